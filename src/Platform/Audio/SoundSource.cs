@@ -1,0 +1,82 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+
+namespace LittleKitchen.Platform.Audio;
+
+/// <summary>
+/// Plays one clip on a scene object: <see cref="Play"/> restarts it, <see cref="PlayOnce"/> overlaps
+/// extra clips. It falls silent when its object is hidden or destroyed.
+/// </summary>
+public sealed class SoundSource : Component
+{
+    private int voice;
+    private bool paused;
+    private readonly List<int> once = new();
+
+    public SoundClip? clip;
+    public float volume = 1f;
+    public bool loop;
+    public bool playOnStart;
+
+    public bool isPlaying => voice != 0 && !paused && Output.IsPlaying(voice);
+    public bool isPaused => voice != 0 && paused;
+
+    private IAudioOutput Output => Engine.Audio.Output;
+
+    protected internal override void OnStarted()
+    {
+        if (playOnStart) Play();
+    }
+
+    public void Play()
+    {
+        StopVoice();
+        if (clip is null || !Owner.ActiveInHierarchy) return;
+        voice = Output.Play(clip, volume, loop);
+    }
+
+    public void Stop()
+    {
+        StopVoice();
+        foreach (var v in once) Output.Stop(v);
+        once.Clear();
+    }
+
+    public void Pause()
+    {
+        if (voice == 0 || paused) return;
+        paused = true;
+        Output.Pause(voice);
+    }
+
+    /// <summary>Goes on from where <see cref="Pause"/> left it.</summary>
+    public void Resume()
+    {
+        if (voice == 0 || !paused) return;
+        paused = false;
+        Output.Resume(voice);
+    }
+
+    /// <summary>Plays a clip over whatever this source is playing.</summary>
+    public void PlayOnce(SoundClip oneShot, float volumeScale = 1f)
+    {
+        if (!Owner.ActiveInHierarchy) return;
+        once.RemoveAll(v => !Output.IsPlaying(v));
+        once.Add(Output.Play(oneShot, volume * volumeScale, false));
+    }
+
+    public void SetVolume(float value)
+    {
+        volume = value;
+        if (voice != 0) Output.SetVolume(voice, value);
+    }
+
+    private void StopVoice()
+    {
+        if (voice != 0) Output.Stop(voice);
+        voice = 0;
+        paused = false;
+    }
+
+    protected internal override void OnDisabled() => Stop();
+}

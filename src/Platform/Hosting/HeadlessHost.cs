@@ -1,0 +1,211 @@
+using System.Numerics;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Device;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Scenes;
+using LittleKitchen.Platform.Storage;
+
+namespace LittleKitchen.Platform.Hosting;
+
+public sealed class HeadlessOptions
+{
+    /// <summary>Folder for stored integers; a fresh temporary folder when not given.</summary>
+    public string? DataDir { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public float Step { get; init; } = 1f / 60f;
+    public ISceneSource? Scenes { get; init; }
+    public IAssetSource? Assets { get; init; }
+    public int ViewWidth { get; init; } = 1920;
+    public int ViewHeight { get; init; } = 1080;
+}
+
+/// <summary>
+/// Runs the engine without a window: a fixed step per frame, recording fakes for drawing and sound,
+/// captured log lines, a data folder of its own and scripted pointer input.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool ownsDataDir;
+    private Vector2 pointer;
+    private bool pointerDown;
+    private bool backPending;
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        Step = options.Step;
+        ownsDataDir = options.DataDir is null;
+        DataDir = options.DataDir ?? Directory.CreateTempSubdirectory("little-kitchen-test-").FullName;
+        Log = new GameLog();
+        Log.AddSink(Captured);
+        Renderer = new RecordingRenderer();
+        Engine engine = null!;
+        Audio = new RecordingAudio(() => engine.Time.FrameCount, () => engine.Time.RealTime);
+        Device = new DeviceServices(Log);
+        Store = new StoredInts(DataDir, Log, TimeProvider.System);
+        engine = new Engine(new EngineServices
+        {
+            Log = Log,
+            Store = Store,
+            Device = Device,
+            Audio = Audio,
+            Renderer = Renderer,
+            Assets = options.Assets,
+            Seed = options.Seed,
+        });
+        Engine = engine;
+        Engine.Screen.Resize(options.ViewWidth, options.ViewHeight);
+        Engine.Scenes.Source = options.Scenes;
+    }
+
+    public Engine Engine { get; }
+    public GameLog Log { get; }
+    public CapturedLog Captured { get; } = new();
+    public RecordingAudio Audio { get; }
+    public RecordingRenderer Renderer { get; }
+    public DeviceServices Device { get; }
+    public StoredInts Store { get; }
+    public string DataDir { get; }
+    public float Step { get; }
+
+    /// <summary>Loads a scene at once; throws the loader's error if the scene cannot be loaded.</summary>
+    public void Load(string sceneName)
+    {
+        if (!Engine.Scenes.LoadNow(sceneName))
+            throw (Exception?)Engine.Scenes.LastFailure ?? new InvalidOperationException($"scene '{sceneName}' did not load");
+    }
+
+    public void Frame()
+    {
+        Engine.Input.Feed(pointer, pointerDown, backPending);
+        backPending = false;
+        Engine.Step(Step);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames for this many seconds of real time.</summary>
+    public void Wait(float seconds) => Frames((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
+    public bool WaitUntil(Func<bool> condition, float timeoutSeconds = 10f)
+    {
+        var frames = (int)MathF.Ceiling(timeoutSeconds / Step);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    // Scripted pointer: positions are world points through the main camera, or screen points for UI.
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var cam = Engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to aim the pointer with");
+        var s = cam.WorldToScreen(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void PointerToScreen(Vector2 screen) => pointer = screen;
+    public void PointerTo(Vector2 world) => pointer = WorldToScreen(world);
+
+    public void PressAt(Vector2 world)
+    {
+        PointerTo(world);
+        pointerDown = true;
+        Frame();
+    }
+
+    public void MoveTo(Vector2 world)
+    {
+        PointerTo(world);
+        Frame();
+    }
+
+    public void Release()
+    {
+        pointerDown = false;
+        Frame();
+    }
+
+    public SceneObject Object(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+
+    public Vector2 WorldPointOf(string name)
+    {
+        var o = Object(name);
+        var c = o.Get<Physics.TriggerCollider>();
+        if (c is not null) return c.WorldCenter;
+        var p = o.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Press(string name) => PressAt(WorldPointOf(name));
+
+    /// <summary>Press on one object, glide to another over the given time in frames, release.</summary>
+    public void Drag(string name, string toName, float seconds = 0.5f)
+    {
+        var from = WorldPointOf(name);
+        PressAt(from);
+        var to = WorldPointOf(toName);
+        GlideTo(from, to, seconds);
+        Release();
+    }
+
+    /// <summary>Press on an object, glide to a world point, release.</summary>
+    public void DragTo(string name, Vector2 to, float seconds = 0.5f)
+    {
+        var from = WorldPointOf(name);
+        PressAt(from);
+        GlideTo(from, to, seconds);
+        Release();
+    }
+
+    public void GlideTo(Vector2 from, Vector2 to, float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds / Step));
+        for (var i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+    }
+
+    public void Tap(string name)
+    {
+        Press(name);
+        Release();
+    }
+
+    /// <summary>Clicks a UI control through the same pointer path a mouse uses.</summary>
+    public void Click(string name)
+    {
+        var o = Object(name);
+        var p = Engine.Ui.ScreenCenterOf(o) ?? throw new InvalidOperationException($"'{name}' is not a UI control under a canvas");
+        PointerToScreen(p);
+        pointerDown = true;
+        Frame();
+        pointerDown = false;
+        Frame();
+    }
+
+    public void Back()
+    {
+        backPending = true;
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        if (!ownsDataDir) return;
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using LittleKitchen.Platform.Core;
+
+namespace LittleKitchen.Platform.Input;
+
+/// <summary>
+/// Step 1 of the frame: a press goes to the topmost hit — an overlay first, then UI controls that catch
+/// the pointer, then the world collider drawn in front. The pressed world object hears a drag step every
+/// later frame while the button is held, and the release, wherever the pointer is then.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly Engine engine;
+    private SceneObject? pressedObject;
+
+    public PointerRouter(Engine engine) => this.engine = engine;
+
+    public SceneObject? PressedObject => pressedObject;
+
+    public void Step()
+    {
+        var input = engine.Input;
+        var pos = input.PointerPosition;
+        if (input.PrimaryPressedThisFrame) Press(pos);
+        else if (input.PrimaryHeld && pressedObject is not null) Send(pressedObject, static c => c.OnPointerDrag());
+        if (input.PrimaryReleasedThisFrame) Release(pos);
+    }
+
+    private void Press(Vector2 pos)
+    {
+        var viewY = engine.Screen.Height - pos.Y;
+        var overlays = engine.Drawing.Overlays;
+        for (var i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].PointerDown(pos.X, viewY)) return;
+        if (engine.Drawing.InputBlocked) return;
+        if (engine.Ui.PointerDown(pos)) return;
+        var camera = engine.MainCamera;
+        if (camera is null) return;
+        var world = camera.ScreenToWorld(new Vector3(pos, 0));
+        var hit = engine.Triggers.QueryPoint(new Vector2(world.X, world.Y));
+        if (hit is null) return;
+        pressedObject = hit.Owner;
+        Send(pressedObject, static c => c.OnPointerDown());
+    }
+
+    private void Release(Vector2 pos)
+    {
+        engine.Ui.PointerUp(pos);
+        var obj = pressedObject;
+        pressedObject = null;
+        if (obj is not null) Send(obj, static c => c.OnPointerUp());
+    }
+
+    private static void Send(SceneObject obj, Action<Component> call)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsActiveAndEnabled && c.IsCreated) call(c);
+        }
+    }
+
+    /// <summary>Forgets a press whose object went away with a scene.</summary>
+    public void Forget(SceneObject obj)
+    {
+        if (pressedObject == obj) pressedObject = null;
+    }
+}

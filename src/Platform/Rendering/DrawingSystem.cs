@@ -1,0 +1,105 @@
+using System.Numerics;
+using LittleKitchen.Platform.Core;
+
+namespace LittleKitchen.Platform.Rendering;
+
+/// <summary>
+/// Builds each frame's picture in one order: world sprites by (layer, order, scene order), then the
+/// particle passes, then UI canvases, then the immediate-mode GUI, then overlays.
+/// </summary>
+public sealed class DrawingSystem
+{
+    private readonly Engine engine;
+    private readonly List<Sprite> sprites = new(512);
+    private readonly List<IDrawPass> particlePasses = new(32);
+    private readonly List<IOverlay> overlays = new(4);
+    private DrawKey[] keys = new DrawKey[512];
+    private Sprite[] sorted = new Sprite[512];
+
+    public DrawingSystem(Engine engine) => this.engine = engine;
+
+    public int SpriteCount => sprites.Count;
+    public IReadOnlyList<IOverlay> Overlays => overlays;
+
+    internal void Register(Sprite s) { if (!sprites.Contains(s)) sprites.Add(s); }
+    internal void Unregister(Sprite s) => sprites.Remove(s);
+
+    public void AddParticlePass(IDrawPass pass) { if (!particlePasses.Contains(pass)) particlePasses.Add(pass); }
+    public void RemoveParticlePass(IDrawPass pass) => particlePasses.Remove(pass);
+    public void AddOverlay(IOverlay overlay) { if (!overlays.Contains(overlay)) overlays.Add(overlay); }
+    public void RemoveOverlay(IOverlay overlay) => overlays.Remove(overlay);
+
+    public bool InputBlocked
+    {
+        get
+        {
+            foreach (var o in overlays)
+                if (o.BlocksInput) return true;
+            return false;
+        }
+    }
+
+    internal void Draw(IRenderer renderer)
+    {
+        var camera = engine.MainCamera;
+        var screen = engine.Screen;
+        renderer.BeginFrame(screen, camera?.backgroundColor ?? Color.Black);
+        if (camera is not null)
+        {
+            DrawSprites(renderer, camera);
+            foreach (var p in particlePasses) p.Draw(renderer, camera);
+        }
+        engine.Ui.Draw(renderer);
+        engine.Gui.Draw(renderer);
+        foreach (var o in overlays) o.Draw(renderer, screen);
+        renderer.EndFrame();
+    }
+
+    private void DrawSprites(IRenderer renderer, Camera camera)
+    {
+        var n = sprites.Count;
+        if (keys.Length < n)
+        {
+            keys = new DrawKey[n * 2];
+            sorted = new Sprite[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            keys[i] = sprites[i].Key;
+            sorted[i] = sprites[i];
+        }
+        Array.Sort(keys, sorted, 0, n);
+        var ppu = camera.PixelsPerWorldUnit;
+        var h = engine.Screen.Height;
+        for (var i = 0; i < n; i++)
+        {
+            var s = sorted[i];
+            var img = s.image;
+            if (img is null) continue;
+            var o = s.Owner;
+            var scale = o.LossyScale;
+            var p = camera.WorldToScreen(o.Position);
+            var d = new ImageDraw
+            {
+                Image = img,
+                CenterX = p.X,
+                CenterY = h - p.Y,
+                Width = img.WorldWidth * ppu * MathF.Abs(scale.X),
+                Height = img.WorldHeight * ppu * MathF.Abs(scale.Y),
+                Rotation = -o.Rotation.Z,
+                Tint = s.color,
+                FlipX = s.flipX ^ (scale.X < 0),
+                FlipY = s.flipY ^ (scale.Y < 0),
+            };
+            renderer.DrawImage(d);
+        }
+        Array.Clear(sorted, 0, n);
+    }
+
+    /// <summary>Converts a world point to view pixels from the top-left corner, as drawing wants it.</summary>
+    public static Vector2 WorldToView(Camera camera, Vector3 world, int viewHeight)
+    {
+        var p = camera.WorldToScreen(world);
+        return new Vector2(p.X, viewHeight - p.Y);
+    }
+}
