@@ -42,8 +42,8 @@ def banner():
     sunburst(s, 170, 70, 44, 2200, "#FFFFFF", 0.12, rrect_poly(x + 3, y + 3, w - 6, h - 6, r - 3, 10))
     s.add(rect(x + 30, y + 8, w - 60, 18, 9, fill="#FFFFFF", fop=0.3))
     # a slice of pizza and a sandwich at the left; the text goes between them and the arrow
-    s.add(ellipse(190, 124, 150, 9, fill=OUT, fop=0.18))
-    s.add(sandwich(240, 124, 150, with_shadow=False, pick=False))
+    s.add(ellipse(190, 120, 150, 8, fill=OUT, fop=0.18))
+    s.add(sandwich(240, 120, 150, with_shadow=False, pick=False))
     s.add(pizza_slice(98, 70, 104, rot=-18))
     for cx, cy, rot, col in ((340, 30, 20, C["tomato"]), (352, 104, -30, C["basil"]), (170, 22, 40, C["pink"]),
                              (30, 112, -15, C["cheese"])):

@@ -75,17 +75,18 @@ def pitch_hz(ch, sr):
         e0 = sum(v * v for v in x[:frame])
         if e0 < (0.08 * top) ** 2 * frame:
             continue
-        best, lag = 0.0, 0
+        scores = []
         for L in range(lo, hi):
             num = 0
             en = 0
             for i in range(frame):
                 num += x[i] * x[i + L]
                 en += x[i + L] * x[i + L]
-            r = num / math.sqrt(e0 * en + 1e-9)
-            if r > best:
-                best, lag = r, L
+            scores.append(num / math.sqrt(e0 * en + 1e-9))
+        best = max(scores)
         if best > 0.6:
+            # the shortest lag that nearly matches the best one avoids octave-low errors
+            lag = lo + next(k for k, r in enumerate(scores) if r >= 0.9 * best)
             found.append(sr / lag)
     if not found:
         return None, 0
