@@ -1,0 +1,114 @@
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scheduling;
+using LittleKitchen.Platform.Tests.Support;
+
+namespace LittleKitchen.Platform.Tests.Scheduling;
+
+public class RoutineAndCallTests
+{
+    private sealed class Worker : Component
+    {
+        public readonly List<string> Log = new();
+        public int Ticks;
+
+        public void Ring() => Log.Add("ring");
+        public void Tick() => Ticks++;
+
+        public IEnumerator<Wait> Inner()
+        {
+            yield return Wait.ForSeconds(0.5f);
+            Log.Add("inner");
+        }
+
+        public IEnumerator<Wait> Outer(RoutineRunner runner)
+        {
+            Log.Add("outer start");
+            yield return Wait.ForRoutine(runner.Start(this, Inner()));
+            Log.Add("outer end");
+            yield return Wait.NextFrame;
+            Log.Add("next frame");
+        }
+    }
+
+    private static (Hosting.HeadlessHost, Worker) Setup()
+    {
+        Worker w = null!;
+        var host = Hosts.WithScene(e => w = e.Create("worker").Add<Worker>());
+        return (host, w);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_another_routine_then_for_a_frame()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        host.Engine.Routines.Start(w, w.Outer(host.Engine.Routines));
+        host.Frame();
+        Assert.Equal(["outer start"], w.Log);
+        host.Wait(0.55f);
+        Assert.Equal(["outer start", "inner", "outer end"], w.Log.Take(3));
+        host.Frames(2);
+        Assert.Equal("next frame", w.Log[^1]);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void Routines_end_with_their_object()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        host.Engine.Routines.Start(w, w.Inner());
+        host.Engine.Destroy(w.Owner);
+        host.Wait(1f);
+        Assert.Empty(w.Log);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_fire_once_or_repeat_until_cancelled()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        var calls = host.Engine.Calls;
+        calls.After(w, "Ring", 0.5f);
+        calls.Repeat(w, "Tick", 0.1f, 0.2f);
+
+        host.Wait(0.45f);
+        Assert.Empty(w.Log);
+        Assert.True(calls.IsPending(w, "Ring"));
+        host.Wait(0.1f);
+        Assert.Equal(["ring"], w.Log);
+        Assert.False(calls.IsPending(w, "Ring"));
+
+        host.Wait(0.5f); // ticks at 0.1, 0.3, 0.5, 0.7, 0.9 (and maybe 1.05 edge)
+        Assert.InRange(w.Ticks, 5, 6);
+        calls.CancelAll(w);
+        var ticks = w.Ticks;
+        host.Wait(1f);
+        Assert.Equal(ticks, w.Ticks);
+    }
+
+    [Fact]
+    public void A_name_no_method_has_is_an_error_naming_the_component_and_the_name()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        var e = Assert.ThrowsAny<Exception>(() => host.Engine.Calls.After(w, "Rnig", 1f));
+        Assert.Contains("Worker", e.Message);
+        Assert.Contains("Rnig", e.Message);
+    }
+
+    [Fact]
+    public void Game_time_calls_wait_while_time_is_stopped()
+    {
+        var (host, w) = Setup();
+        using var _ = host;
+        host.Engine.Calls.After(w, "Ring", 0.2f);
+        host.Engine.Time.TimeScale = 0f;
+        host.Wait(1f);
+        Assert.Empty(w.Log);
+        host.Engine.Time.TimeScale = 1f;
+        host.Wait(0.25f);
+        Assert.Equal(["ring"], w.Log);
+    }
+}
