@@ -2,13 +2,16 @@
 
 Usage: python3 check.py ASSETS_DIR REPORT.md
 
-For each clip: channels, duration, peak and RMS in dBFS, DC offset, clipped
-samples, the first and last sample, and how quiet the final 10 ms are. Loops are
-checked by joining two copies end to start: the step across the join is set
-against the largest step found near it inside the loop, and the second-difference
-(a click shows up as a kink even when the step is small) likewise. The OGG music
-is decoded by sox and must come back with exactly the number of samples of its
-bars. Voices get a median pitch estimate. Exits non-zero if a check fails.
+Every file the game ships must be there, and nothing else: 16-bit PCM WAV, mono,
+44.1 kHz for the clips; OGG Vorbis for the music. For each: duration within its
+range, peak between -3 and -0.5 dBFS, not silent, no clipped samples, no DC
+offset, and integrated loudness (the music must sit near -14 LUFS). One-shots
+must start and end on silence. Loops are checked by joining two copies end to
+start: the step across the join is set against the largest step found near it
+inside the loop, and the second-difference (a click shows up as a kink even when
+the step is small) likewise. The OGG music is decoded by sox and must come back
+with exactly the number of samples of its bars. Voices get a median pitch
+estimate. Writes a table of the measurements and exits non-zero if a check fails.
 """
 
 import array
@@ -19,17 +22,58 @@ import sys
 import tempfile
 import wave
 
-LOOPS = {"rolling pin.wav", "Oven Run.wav", "Toaster Sound.wav", "bg_loop.ogg"}
+from loudness import integrated_lufs
+
 SR = 44100
 MUSIC_BAR = 100800          # 105 BPM, 4/4
+
+# every file the game ships: (kind, shortest s, longest s); kind is "oneshot",
+# "loop" (joins end to start) or "music" (a loop in stereo OGG)
+EXPECTED = {
+    "sounds/Drag.wav": ("oneshot", 0.1, 1.0),
+    "sounds/Mouse Up.wav": ("oneshot", 0.1, 1.0),
+    "sounds/rolling pin.wav": ("loop", 1.0, 3.0),
+    "sounds/Spring.wav": ("oneshot", 0.2, 1.5),
+    "sounds/btnsound.wav": ("oneshot", 0.1, 1.0),
+    "sounds/Select.wav": ("oneshot", 0.2, 1.5),
+    "sounds/Alert.wav": ("oneshot", 0.2, 1.5),
+    "sounds/Cut.wav": ("oneshot", 1.5, 3.0),
+    "sounds/Door Close.wav": ("oneshot", 0.3, 2.0),
+    "sounds/Oven Run.wav": ("loop", 1.5, 10.0),
+    "sounds/Oven Ding.wav": ("oneshot", 0.8, 3.0),
+    "sounds/Door Open.wav": ("oneshot", 0.5, 2.0),
+    "sounds/Toaster Sound.wav": ("loop", 1.5, 10.0),
+    "sounds/Sound effect Toaster Pop Up.wav": ("oneshot", 0.2, 1.5),
+    "sounds/Click.wav": ("oneshot", 0.03, 0.5),
+    "sounds/voice/great.wav": ("oneshot", 0.3, 2.0),
+    "sounds/voice/yummy.wav": ("oneshot", 0.3, 2.0),
+    "sounds/voice/well_done.wav": ("oneshot", 0.3, 2.0),
+    "sounds/voice/awesome.wav": ("oneshot", 0.3, 2.0),
+    "sounds/voice/super.wav": ("oneshot", 0.3, 2.0),
+    "sounds/tasks/jingle_1.wav": ("oneshot", 1.0, 2.0),
+    "sounds/tasks/jingle_2.wav": ("oneshot", 1.0, 2.0),
+    "sounds/tasks/jingle_3.wav": ("oneshot", 1.0, 2.0),
+    "sounds/ui/click_1.wav": ("oneshot", 0.03, 0.5),
+    "sounds/ui/click_2.wav": ("oneshot", 0.03, 0.5),
+    "sounds/ui/button_yes.wav": ("oneshot", 0.1, 0.8),
+    "sounds/ui/button_no.wav": ("oneshot", 0.1, 0.8),
+    "music/bg_loop.ogg": ("music", 60.0, 180.0),
+}
+PEAK_MAX_DB = -0.5          # headroom left for the mixer and for resampling
+PEAK_MIN_DB = -3.0          # everything is normalised near -1 dBFS; far below means it was not
+RMS_MIN_DB = -45.0          # anything quieter is as good as silent
+MUSIC_LUFS = (-16.0, -12.0)
 failures = []
 
 
 def read_wav(path):
+    """16-bit PCM only: the game's loader and our format rule both expect it."""
     with wave.open(path, "rb") as w:
-        assert w.getsampwidth() == 2, path
-        nch, sr, n = w.getnchannels(), w.getframerate(), w.getnframes()
-        a = array.array("h", w.readframes(n))
+        nch, sr, n, width = w.getnchannels(), w.getframerate(), w.getnframes(), w.getsampwidth()
+        raw = w.readframes(n)
+    if width != 2:
+        raise ValueError(f"{path}: {8 * width}-bit samples, expected 16-bit")
+    a = array.array("h", raw)
     if sys.byteorder == "big":
         a.byteswap()
     return [list(a[c::nch]) for c in range(nch)], sr
@@ -40,8 +84,13 @@ def read_any(path):
         return read_wav(path)
     with tempfile.TemporaryDirectory() as d:
         tmp = os.path.join(d, "decoded.wav")
-        subprocess.run(["sox", path, "-b", "16", tmp], check=True)
+        subprocess.run(["sox", "-D", path, "-b", "16", tmp], check=True)
         return read_wav(tmp)
+
+
+def encoding(path):
+    return subprocess.run(["sox", "--i", "-e", path], check=True, capture_output=True,
+                          text=True).stdout.strip()
 
 
 def db(v):
@@ -94,24 +143,42 @@ def pitch_hz(ch, sr):
     return found[len(found) // 2], len(found)
 
 
-def measure(path, rel):
-    chans, sr = read_any(path)
-    name = os.path.basename(path)
+def measure(path, rel, kind, lo, hi):
+    try:
+        chans, sr = read_any(path)
+    except (ValueError, wave.Error, EOFError, subprocess.CalledProcessError) as e:
+        failures.append(f"{rel}: cannot be read ({e})")
+        return None
     n = len(chans[0])
     flat = [v for c in chans for v in c]
     pk = max(abs(v) for v in flat) / 32768.0
     rms = math.sqrt(sum(v * v for v in flat) / len(flat)) / 32768.0
     dc = sum(flat) / len(flat) / 32768.0
     clipped = sum(1 for v in flat if v >= 32767 or v <= -32768)
+    lufs = integrated_lufs([[v / 32768.0 for v in c] for c in chans], sr)
     row = {"file": rel, "ch": len(chans), "sr": sr, "dur": n / sr, "peak": db(pk),
-           "rms": db(rms), "dc": dc, "clip": clipped, "note": ""}
+           "rms": db(rms), "lufs": lufs, "dc": dc, "clip": clipped, "note": ""}
     if sr != SR:
-        failures.append(f"{rel}: sample rate {sr}")
+        failures.append(f"{rel}: sample rate {sr}, expected {SR}")
+    if kind == "music":
+        enc = encoding(path)
+        if enc != "Vorbis":
+            failures.append(f"{rel}: encoded as {enc}, expected Vorbis")
+    elif len(chans) != 1:
+        failures.append(f"{rel}: {len(chans)} channels, expected mono")
+    if not lo <= n / sr <= hi:
+        failures.append(f"{rel}: {n / sr:.3f} s, expected {lo} to {hi} s")
+    if row["peak"] > PEAK_MAX_DB:
+        failures.append(f"{rel}: peak {row['peak']:.2f} dBFS is above {PEAK_MAX_DB} dBFS")
+    if row["peak"] < PEAK_MIN_DB:
+        failures.append(f"{rel}: peak {row['peak']:.2f} dBFS, not normalised")
+    if row["rms"] < RMS_MIN_DB:
+        failures.append(f"{rel}: RMS {row['rms']:.1f} dBFS, as good as silent")
     if clipped:
         failures.append(f"{rel}: {clipped} clipped samples")
     if abs(dc) > 0.002:
         failures.append(f"{rel}: DC offset {dc:.4f}")
-    if name in LOOPS:
+    if kind in ("loop", "music"):
         worst = None
         for c in chans:
             js, ns, jk, nk, _ = join_check(c)
@@ -122,10 +189,6 @@ def measure(path, rel):
                        f"kink {jk} vs max {nk} nearby")
         if js > ns or jk > nk:
             failures.append(f"{rel}: the loop's join stands out ({row['note']})")
-        if name.endswith(".ogg") and n % MUSIC_BAR:
-            failures.append(f"{rel}: {n} samples is not a whole number of bars")
-        if name.endswith(".ogg"):
-            row["note"] += f"; {n} samples = {n / MUSIC_BAR:g} bars"
     else:
         first = max(abs(c[0]) for c in chans)
         last = max(abs(c[-1]) for c in chans)
@@ -134,32 +197,50 @@ def measure(path, rel):
         row["note"] = f"edges {first}/{last} LSB, last 10 ms at {db(tail_rms) - db(pk):.0f} dB re peak"
         if first > 2 or last > 2:
             failures.append(f"{rel}: edges not faded ({first}, {last})")
-    if "/voice/" in "/" + rel:
+    if kind == "music":
+        if n % MUSIC_BAR:
+            failures.append(f"{rel}: {n} samples is not a whole number of bars")
+        row["note"] += f"; {n} samples = {n / MUSIC_BAR:g} bars"
+        if not MUSIC_LUFS[0] <= lufs <= MUSIC_LUFS[1]:
+            failures.append(f"{rel}: {lufs:.1f} LUFS, expected {MUSIC_LUFS[0]} to {MUSIC_LUFS[1]}")
+    if rel.startswith("sounds/voice/"):
         f0, frames = pitch_hz(chans[0], sr)
         if f0:
             row["note"] += f"; median pitch {f0:.0f} Hz over {frames} frames"
+        else:
+            failures.append(f"{rel}: no voiced frames found")
     return row
 
 
 def main():
+    if len(sys.argv) != 3:
+        raise SystemExit("usage: check.py ASSETS_DIR REPORT.md")
     root, report = sys.argv[1], sys.argv[2]
-    files = []
+    rows = []
+    for rel, (kind, lo, hi) in EXPECTED.items():
+        path = os.path.join(root, rel)
+        if not os.path.isfile(path):
+            failures.append(f"{rel}: missing")
+            continue
+        row = measure(path, rel, kind, lo, hi)
+        if row:
+            rows.append(row)
+    # a stray file would be a clip nobody made with these scripts
     for sub in ("sounds", "sounds/voice", "sounds/tasks", "sounds/ui", "music"):
         d = os.path.join(root, sub)
-        if not os.path.isdir(d):
-            continue
-        for f in sorted(os.listdir(d)):
-            if f.endswith((".wav", ".ogg")):
-                files.append((os.path.join(d, f), f"{sub}/{f}"))
-    rows = [measure(p, r) for p, r in files]
+        for f in sorted(os.listdir(d)) if os.path.isdir(d) else []:
+            if f.endswith((".wav", ".ogg")) and f"{sub}/{f}" not in EXPECTED:
+                failures.append(f"{sub}/{f}: not made by make_sounds.sh")
     lines = ["# Measured levels", "",
              "Written by `tools/audio/check.py` when `make_sounds.sh` runs. Peak and RMS are "
-             "dBFS over the whole file, both channels.", "",
-             "| file | ch | duration s | peak dB | RMS dB | DC | clipped | notes |",
-             "|---|---|---|---|---|---|---|---|"]
+             "dBFS over the whole file, all channels; loudness is integrated LUFS (K-weighted, "
+             "gated; a clip shorter than 0.4 s is one block).", "",
+             "| file | ch | duration s | peak dB | RMS dB | LUFS | DC | clipped | notes |",
+             "|---|---|---|---|---|---|---|---|---|"]
     for r in rows:
         lines.append(f"| `{r['file']}` | {r['ch']} | {r['dur']:.3f} | {r['peak']:.2f} | "
-                     f"{r['rms']:.2f} | {r['dc']:+.5f} | {r['clip']} | {r['note']} |")
+                     f"{r['rms']:.2f} | {r['lufs']:.1f} | {r['dc']:+.5f} | {r['clip']} | "
+                     f"{r['note']} |")
     lines.append("")
     lines.append("All checks passed." if not failures else "Failures:\n\n" +
                  "\n".join(f"- {f}" for f in failures))

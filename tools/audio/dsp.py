@@ -365,10 +365,12 @@ def write_wav_float(path, chans, headroom=0.5):
     """Write 32-bit float WAV; chans is a list of one or two equal-length lists.
 
     The level is scaled to a peak of `headroom` so that no reader clips it; the
-    final loudness is set afterwards by sox.
+    final loudness is set afterwards by sox. headroom=None writes the samples as
+    they are (for a signal whose level is already final).
     """
-    top = max(peak(c) for c in chans) or 1.0
-    chans = [scale(c, headroom / top) for c in chans]
+    if headroom is not None:
+        top = max(peak(c) for c in chans) or 1.0
+        chans = [scale(c, headroom / top) for c in chans]
     nch = len(chans)
     n = len(chans[0])
     a = array.array("f")
@@ -389,3 +391,32 @@ def write_wav_float(path, chans, headroom=0.5):
             + b"data" + struct.pack("<I", len(data)) + data)
     with open(path, "wb") as fh:
         fh.write(b"RIFF" + struct.pack("<I", len(body)) + body)
+
+
+def read_wav_float(path):
+    """Read a 32-bit float WAV as written above; returns (list of channel lists, rate)."""
+    with open(path, "rb") as fh:
+        data = fh.read()
+    if data[:4] != b"RIFF" or data[8:12] != b"WAVE":
+        raise ValueError(f"{path}: not a RIFF/WAVE file")
+    pos = 12
+    fmt = body = None
+    while pos + 8 <= len(data):
+        cid = data[pos:pos + 4]
+        size = struct.unpack("<I", data[pos + 4:pos + 8])[0]
+        chunk = data[pos + 8:pos + 8 + size]
+        if cid == b"fmt ":
+            fmt = struct.unpack("<HHIIHH", chunk[:16])
+        elif cid == b"data":
+            body = chunk
+        pos += 8 + size + (size & 1)
+    if fmt is None or body is None:
+        raise ValueError(f"{path}: missing fmt or data chunk")
+    tag, nch, sr, _, _, bits = fmt
+    if tag != 3 or bits != 32:
+        raise ValueError(f"{path}: expected 32-bit float samples, found format {tag}/{bits} bit")
+    a = array.array("f")
+    a.frombytes(body)
+    if sys.byteorder == "big":
+        a.byteswap()
+    return [a[c::nch].tolist() for c in range(nch)], sr

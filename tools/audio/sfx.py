@@ -3,7 +3,8 @@
 Usage: python3 sfx.py BUILD_DIR
 Writes BUILD_DIR/<relative path>.wav for each clip and BUILD_DIR/manifest.tsv with
 one line per clip: "oneshot" or "loop", a tab, and the clip's path relative to
-assets/sounds/. make_sounds.sh then trims, fades and normalises them with sox.
+assets/sounds/. One-shots leave here already faded at both ends; loops are exact
+periods. make_sounds.sh then normalises them with sox and writes 16-bit PCM.
 Each clip has its own fixed seed, so a clip sounds the same whichever others are made.
 """
 
@@ -14,9 +15,9 @@ import sys
 import zlib
 from multiprocessing import Pool
 
-from dsp import (SR, TWO_PI, add, bell, biquad, env_lines, env_perc, glide, glock, hp1,
-                 lp1, marimba, midi_hz, modes, mul, n_of, note, osc, periodic, pink,
-                 remove_dc, scale, white, zeros)
+from dsp import (SR, TWO_PI, add, bell, biquad, env_lines, env_perc, fade_edges, glide,
+                 glock, lp1, marimba, midi_hz, modes, mul, n_of, note, osc, periodic, pink,
+                 remove_dc, scale, white, write_wav_float, zeros)
 
 
 def rng_for(name):
@@ -291,14 +292,14 @@ def rolling_pin(rng):
 
 
 def oven_run(rng):
-    n = n_of(2.0)
+    n = n_of(6.0)                       # as long as one bake, so even a single play covers it
     t = [i / SR for i in range(n)]
     hum = [0.5 * math.sin(TWO_PI * 100 * x) + 0.22 * math.sin(TWO_PI * 200 * x + 0.4)
            + 0.1 * math.sin(TWO_PI * 300 * x + 1.1) + 0.012 * math.sin(TWO_PI * 1210 * x)
            for x in t]
     air = periodic(lambda s: biquad(s, "lp", 850, 0.7, passes=2), pink(n, rng))
     whoosh = periodic(lambda s: biquad(s, "bp", 340, 2.0), pink(n, rng))
-    # fan blades pass 24 times a second; the whole fan breathes once per loop
+    # fan blades pass 24 times a second; the whole fan breathes every two seconds
     blades = [1.0 + 0.14 * math.sin(TWO_PI * 24 * x) + 0.05 * math.sin(TWO_PI * 0.5 * x)
               for x in t]
     out = zeros(n)
@@ -309,16 +310,17 @@ def oven_run(rng):
 
 
 def toaster_sound(rng):
-    n = n_of(2.0)                       # 16 ticks of the timer per loop
+    n = n_of(6.0)                       # a whole toasting; 8 ticks of the timer a second
     t = [i / SR for i in range(n)]
     out = zeros(n)
-    for k in range(16):
+    ticks = 48
+    for k in range(ticks):
         f = 2900 if k % 2 == 0 else 2300
         g = 1.0 if k % 2 == 0 else 0.72
         f *= rng.uniform(0.98, 1.02)
         tick = modes(n_of(0.03), [(f, g, 0.0025), (f * 1.7, g * 0.5, 0.0018),
                                   (f * 0.41, g * 0.3, 0.006)])
-        add(out, tick, int(k * n / 16 + rng.uniform(-60, 60)), wrap=True)
+        add(out, tick, int(k * n / ticks + rng.uniform(-60, 60)), wrap=True)
     whirr = periodic(lambda s: biquad(s, "bp", 1800, 2.0), white(n, rng))
     gate = [0.6 + 0.4 * math.cos(TWO_PI * 8 * x) for x in t]
     add(out, mul(whirr, gate), 0, 0.05)
@@ -436,12 +438,29 @@ CLIPS = [
 ]
 
 
+def finish_oneshot(x):
+    """Fade both ends so the clip starts and stops on silence, and centre it.
+
+    The fade-out spans the last 30 % (at most 0.35 s): bell and board tails are
+    cut by the clip's length, and a long fade turns that cut into a natural decay.
+    """
+    fin = 0.002
+    fout = min(0.35, 0.3 * len(x) / SR)
+    x = fade_edges(remove_dc(x), fin, fout)
+    # the fades shift the mean again (a click is mostly edge); take what is left out
+    # under a bell-shaped window, which keeps both ends at exactly zero
+    n = len(x)
+    w = [math.sin(math.pi * i / (n - 1)) ** 2 for i in range(n)]
+    c = sum(x) / sum(w)
+    return [v - c * q for v, q in zip(x, w)]
+
+
 def render(job):
     build, kind, rel, fn = job
     x = fn(rng_for(rel))
+    x = finish_oneshot(x) if kind == "oneshot" else remove_dc(x)
     path = os.path.join(build, rel + ".wav")
     os.makedirs(os.path.dirname(path), exist_ok=True)
-    from dsp import write_wav_float
     write_wav_float(path, [x])
     return kind, rel
 
