@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Device;
@@ -18,6 +19,16 @@ public sealed class HeadlessOptions
     public IAssetSource? Assets { get; init; }
     public int ViewWidth { get; init; } = 1920;
     public int ViewHeight { get; init; } = 1080;
+
+    /// <summary>
+    /// Scenes and assets from the files under an assets/ folder, with component types from the given
+    /// assemblies (this layer's own are always there).
+    /// </summary>
+    public static HeadlessOptions ForAssets(string assetsRoot, params Assembly[] componentAssemblies)
+    {
+        var store = new FileAssetStore(assetsRoot);
+        return new HeadlessOptions { Assets = store, Scenes = new SceneFiles(assetsRoot, store, componentAssemblies) };
+    }
 }
 
 /// <summary>

@@ -1,0 +1,96 @@
+using System.Collections.Concurrent;
+using LittleKitchen.Platform.Animation;
+using LittleKitchen.Platform.Assets.Formats;
+
+namespace LittleKitchen.Platform.Assets;
+
+/// <summary>
+/// Assets read from the files under an assets/ folder, without any native library: image sizes from
+/// SVG and PNG headers, sound lengths from WAV and Ogg headers, fonts and animation clips. Each asset
+/// is read once and shared; a failed read is not remembered, so a fixed file loads on the next ask.
+/// </summary>
+public sealed class FileAssetStore : IAssetSource
+{
+    private readonly ConcurrentDictionary<string, SpriteImage> images = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SoundClip> sounds = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, FontAsset> fonts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, AnimationClip> animations = new(StringComparer.Ordinal);
+
+    public FileAssetStore(string assetsRoot) => Root = Path.GetFullPath(assetsRoot);
+
+    public string Root { get; }
+
+    public SpriteImage Image(string path) => images.GetOrAdd(path, p =>
+    {
+        using var stream = Open(p);
+        var (w, h) = Extension(p) switch
+        {
+            ".svg" => SvgSize.Read(stream, p),
+            ".png" => PngSize.Read(stream, p),
+            _ => throw new InvalidDataException($"image '{p}' is neither SVG nor PNG"),
+        };
+        return new SpriteImage(p, w, h);
+    });
+
+    public SoundClip Sound(string path) => sounds.GetOrAdd(path, p =>
+    {
+        using var stream = Open(p);
+        var length = Extension(p) switch
+        {
+            ".wav" => WavLength.Read(stream, p),
+            ".ogg" => OggLength.Read(stream, p),
+            _ => throw new InvalidDataException($"sound '{p}' is neither WAV nor Ogg"),
+        };
+        return new SoundClip(p, length);
+    });
+
+    public FontAsset Font(string path) => fonts.GetOrAdd(path, p =>
+    {
+        using var stream = Open(p);
+        Span<byte> tag = stackalloc byte[4];
+        var known = stream.ReadAtLeast(tag, 4, throwOnEndOfStream: false) == 4
+            && (tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("OTTO"u8) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("ttcf"u8));
+        if (!known) throw new InvalidDataException($"font '{p}' is not a TrueType or OpenType file");
+        return new FontAsset(p);
+    });
+
+    public AnimationClip Animation(string path) => animations.GetOrAdd(path, p =>
+    {
+        var full = Full(p);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw Missing(p, full);
+        }
+        return AnimationClipReader.Read(p, bytes, Image);
+    });
+
+    public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));
+
+    private FileStream Open(string path)
+    {
+        var full = Full(path);
+        try
+        {
+            return File.OpenRead(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw Missing(path, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"asset '{path}' cannot be read: {e.Message}", e);
+        }
+    }
+
+    private string Full(string path) => AssetPath.Resolve(Root, path);
+
+    private static FileNotFoundException Missing(string path, string full) => new($"asset file '{path}' does not exist", full);
+
+    private static string Extension(string path) => System.IO.Path.GetExtension(path).ToLowerInvariant();
+}

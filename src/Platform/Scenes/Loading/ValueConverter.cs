@@ -1,0 +1,344 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using LittleKitchen.Platform.Animation;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Platform.Scenes.Loading;
+
+/// <summary>
+/// Checks a JSON value against the declared type of the field it fills and turns it into a recipe for
+/// the value, reporting every mismatch at its exact place. References are checked against the scene's
+/// entries now and bound to the built instances later; assets are loaded now, so a missing file is a
+/// problem of the check and not of a frame.
+/// </summary>
+internal sealed class ValueConverter
+{
+    private static readonly ValueRecipe Null = static _ => null;
+
+    private readonly IAssetSource assets;
+    private readonly ClickActionReader clicks;
+
+    public ValueConverter(IAssetSource assets, ReferenceResolver references, ComponentTypes types)
+    {
+        this.assets = assets;
+        References = references;
+        Types = types;
+        clicks = new ClickActionReader(this);
+    }
+
+    public ReferenceResolver References { get; }
+    public ComponentTypes Types { get; }
+
+    /// <summary>Reads a JSON object of member values for a type (a component's "fields" or a plain entry).</summary>
+    public void ReadMembers(Type type, JsonElement fields, ProblemSite site, List<MemberValue> into)
+    {
+        if (fields.ValueKind != JsonValueKind.Object)
+        {
+            site.Report($"expects an object of {type.Name}'s fields, got {Describe(fields)}");
+            return;
+        }
+        var map = MemberMap.Of(type);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in fields.EnumerateObject())
+        {
+            var at = site.Member(p.Name);
+            if (!seen.Add(p.Name)) { at.Report("is given twice"); continue; }
+            var member = map.Find(p.Name);
+            if (member is null) { at.Report(map.Explain(p.Name, type)); continue; }
+            var recipe = Convert(p.Value, member.Type, at);
+            if (recipe is not null) into.Add(new MemberValue(member, recipe));
+        }
+    }
+
+    /// <summary>A recipe for the value, or null after reporting why the value does not fit the type.</summary>
+    public ValueRecipe? Convert(JsonElement v, Type type, ProblemSite site)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying is not null)
+            return v.ValueKind == JsonValueKind.Null ? Null : Convert(v, underlying, site);
+        if (v.ValueKind == JsonValueKind.Null && !type.IsValueType) return Null;
+
+        if (type == typeof(bool))
+        {
+            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return Constant(v.GetBoolean());
+            return Wrong(site, "true or false", v);
+        }
+        if (type == typeof(float) || type == typeof(double)) return Real(v, type, site);
+        if (IsWholeNumber(type)) return Whole(v, type, site);
+        if (type == typeof(string))
+            return v.ValueKind == JsonValueKind.String ? Constant(v.GetString()) : Wrong(site, "a string", v);
+        if (type.IsEnum) return EnumValue(v, type, site);
+        if (type == typeof(Vector2)) return Numbers(v, site, "[x, y]", 2, 2, n => new Vector2(n[0], n[1]));
+        if (type == typeof(Vector3)) return Numbers(v, site, "[x, y] or [x, y, z]", 2, 3, n => new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0));
+        if (type == typeof(Rect)) return Numbers(v, site, "[x, y, width, height]", 4, 4, n => new Rect(n[0], n[1], n[2], n[3]));
+        if (type == typeof(Color)) return ColorValue(v, site);
+        if (type == typeof(SceneObject)) return ObjectReference(v, site);
+        if (type == typeof(ClickAction)) return clicks.Read(v, site);
+        if (typeof(Component).IsAssignableFrom(type)) return ComponentReference(v, type, site);
+        if (type == typeof(SpriteImage)) return Asset(v, site, "image", assets.Image);
+        if (type == typeof(SoundClip)) return Asset(v, site, "sound", assets.Sound);
+        if (type == typeof(FontAsset)) return Asset(v, site, "font", assets.Font);
+        if (type == typeof(AnimationClip)) return Asset(v, site, "animation", assets.Animation);
+        if (type.IsArray && type.GetArrayRank() == 1) return ListValue(v, type.GetElementType()!, site, isArray: true);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(v, type.GetGenericArguments()[0], site, isArray: false);
+        if (IsPlainEntry(type)) return PlainEntry(v, type, site);
+        site.Report($"a field of type {type.Name} cannot be set from scene data");
+        return null;
+    }
+
+    private ValueRecipe? Real(JsonElement v, Type type, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.Number) return Wrong(site, "a number", v);
+        var finite = v.TryGetDouble(out var d) && double.IsFinite(d);
+        if (finite && type == typeof(double)) return Constant(d);
+        if (!finite || Math.Abs(d) > float.MaxValue) { site.Report($"{v.GetRawText()} is out of range for a float"); return null; }
+        return Constant((float)d);
+    }
+
+    private static bool IsWholeNumber(Type t) =>
+        t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte)
+        || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(sbyte);
+
+    private static ValueRecipe? Whole(JsonElement v, Type type, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.Number) return Wrong(site, "a whole number", v);
+        if (!v.TryGetDecimal(out var d) || d != decimal.Truncate(d))
+        {
+            site.Report($"expects a whole number, got {v.GetRawText()}");
+            return null;
+        }
+        try
+        {
+            return Constant(System.Convert.ChangeType(d, type, CultureInfo.InvariantCulture));
+        }
+        catch (OverflowException)
+        {
+            site.Report($"{v.GetRawText()} is out of range for {type.Name}");
+            return null;
+        }
+    }
+
+    private static ValueRecipe? EnumValue(JsonElement v, Type type, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.String) return Wrong(site, $"one of {type.Name}'s names as a string", v);
+        var name = v.GetString()!;
+        // Names only, letter for letter: a number or a different letter case is an authoring slip.
+        if (Array.IndexOf(Enum.GetNames(type), name) >= 0) return Constant(Enum.Parse(type, name));
+        site.Report($"'{name}' is not one of {type.Name}: {string.Join(", ", Enum.GetNames(type))}");
+        return null;
+    }
+
+    private static ValueRecipe? Numbers(JsonElement v, ProblemSite site, string shape, int min, int max, Func<float[], object> make)
+    {
+        var n = NumberArray(v, min, max);
+        if (n is null) return Wrong(site, shape, v);
+        return Constant(make(n));
+    }
+
+    private static float[]? NumberArray(JsonElement v, int min, int max)
+    {
+        if (v.ValueKind != JsonValueKind.Array) return null;
+        var count = v.GetArrayLength();
+        if (count < min || count > max) return null;
+        var n = new float[count];
+        var i = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            if (!TryFloat(e, out n[i++])) return null;
+        }
+        return n;
+    }
+
+    /// <summary>A JSON number that fits a float; huge literals are refused rather than turned into infinity.</summary>
+    public static bool TryFloat(JsonElement e, out float value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value);
+    }
+
+    private static ValueRecipe? ColorValue(JsonElement v, ProblemSite site)
+    {
+        const string shape = "a colour \"#RRGGBB\", \"#RRGGBBAA\", [r, g, b] or [r, g, b, a]";
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            var s = v.GetString()!;
+            if (s.Length is 7 or 9 && s[0] == '#' && uint.TryParse(s.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var hex))
+            {
+                if (s.Length == 7) hex = (hex << 8) | 0xFF;
+                return Constant(new Color(((hex >> 24) & 0xFF) / 255f, ((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f));
+            }
+            return Wrong(site, shape, v);
+        }
+        var n = NumberArray(v, 3, 4);
+        if (n is null) return Wrong(site, shape, v);
+        if (n.Any(x => x < 0 || x > 1)) { site.Report("colour components are floats from 0 to 1"); return null; }
+        return Constant(new Color(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1f));
+    }
+
+    /// <summary>The entry a path names, or null after reporting why there is none.</summary>
+    public RawObject? FindObject(JsonElement v, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.String) { Wrong(site, "an object path string", v); return null; }
+        var path = v.GetString()!;
+        var found = path.Length == 0 ? null : References.Find(path);
+        if (found is null)
+        {
+            var prefix = References.LongestFoundPrefix(path);
+            site.Report($"no object at path '{path}'" + (prefix.Length == 0 ? " (no root object of that name)" : $" ('{prefix}' exists, the rest does not)"));
+        }
+        return found;
+    }
+
+    private ValueRecipe? ObjectReference(JsonElement v, ProblemSite site)
+    {
+        var target = FindObject(v, site);
+        return target is null ? null : b => b?.Object(target);
+    }
+
+    private ValueRecipe? ComponentReference(JsonElement v, Type type, ProblemSite site)
+    {
+        JsonElement pathValue;
+        var wanted = type;
+        if (v.ValueKind == JsonValueKind.Object)
+        {
+            JsonElement? objectValue = null, componentValue = null;
+            foreach (var p in v.EnumerateObject())
+            {
+                if (p.Name == "object") objectValue = p.Value;
+                else if (p.Name == "component") componentValue = p.Value;
+                else site.Report($"unknown key '{p.Name}' in a component reference (expected object, component)");
+            }
+            if (objectValue is null || componentValue is null)
+            {
+                site.Report("a component reference object needs both \"object\" and \"component\"");
+                return null;
+            }
+            if (componentValue.Value.ValueKind != JsonValueKind.String) return Wrong(site.Member("component"), "a component type name", componentValue.Value);
+            var named = Types.Find(componentValue.Value.GetString()!, site.Member("component"));
+            if (named is null) return null;
+            if (!type.IsAssignableFrom(named)) { site.Report($"{named.Name} is not a {type.Name}"); return null; }
+            wanted = named;
+            pathValue = objectValue.Value;
+        }
+        else if (type == typeof(Component))
+        {
+            site.Report("a field of type Component needs { \"object\": path, \"component\": type name }");
+            return null;
+        }
+        else
+        {
+            pathValue = v;
+        }
+        var target = FindObject(pathValue, site);
+        if (target is null) return null;
+        var component = ReferenceResolver.Carrying(target, wanted);
+        if (component is null)
+        {
+            site.Report($"object '{target.Path}' has no {wanted.Name} component");
+            return null;
+        }
+        return b => b?.Component(component);
+    }
+
+    private static ValueRecipe? Asset<T>(JsonElement v, ProblemSite site, string kind, Func<string, T> load) where T : class
+    {
+        if (v.ValueKind != JsonValueKind.String) return Wrong(site, $"the path of a {kind} under assets/", v);
+        var path = v.GetString()!;
+        var problem = AssetPath.Problem(path);
+        if (problem is not null) { site.Report(problem); return null; }
+        try
+        {
+            return Constant(load(path));
+        }
+        catch (FileNotFoundException)
+        {
+            site.Report($"{kind} file '{path}' does not exist under assets/");
+        }
+        catch (DirectoryNotFoundException)
+        {
+            site.Report($"{kind} file '{path}' does not exist under assets/");
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException)
+        {
+            site.Report(e.Message);
+        }
+        return null;
+    }
+
+    private ValueRecipe? ListValue(JsonElement v, Type element, ProblemSite site, bool isArray)
+    {
+        if (v.ValueKind != JsonValueKind.Array) return Wrong(site, $"a list of {element.Name}", v);
+        var items = new List<ValueRecipe>();
+        var failed = false;
+        var i = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            var r = Convert(e, element, site.Item(i++));
+            if (r is null) failed = true;
+            else items.Add(r);
+        }
+        if (failed) return null;
+        var listType = isArray ? null : typeof(List<>).MakeGenericType(element);
+        return b =>
+        {
+            if (isArray)
+            {
+                var array = Array.CreateInstance(element, items.Count);
+                for (var k = 0; k < items.Count; k++) array.SetValue(items[k](b), k);
+                return array;
+            }
+            var list = (IList)Activator.CreateInstance(listType!, items.Count)!;
+            foreach (var item in items) list.Add(item(b));
+            return list;
+        };
+    }
+
+    private static bool IsPlainEntry(Type t)
+    {
+        if (t.IsAbstract || t.IsInterface || t.IsPointer || t.IsByRef || typeof(Delegate).IsAssignableFrom(t)) return false;
+        if (t.IsGenericTypeDefinition || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return false;
+        return t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null;
+    }
+
+    private ValueRecipe? PlainEntry(JsonElement v, Type type, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.Object) return Wrong(site, $"an object of {type.Name}'s fields", v);
+        var values = new List<MemberValue>();
+        var before = site.ProblemCount;
+        ReadMembers(type, v, site, values);
+        if (site.ProblemCount != before) return null;
+        ValueRecipe recipe = b =>
+        {
+            var o = Activator.CreateInstance(type)!;
+            foreach (var mv in values) mv.Member.Set(o, mv.Recipe(b));
+            return o;
+        };
+        if (typeof(ISceneDataCheck).IsAssignableFrom(type)) SceneDataChecks.Run(() => recipe(null)!, site);
+        return recipe;
+    }
+
+    private static ValueRecipe Constant(object? value) => _ => value;
+
+    private static ValueRecipe? Wrong(ProblemSite site, string expected, JsonElement got)
+    {
+        site.Report($"expects {expected}, got {Describe(got)}");
+        return null;
+    }
+
+    public static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{Shorten(v.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Array => $"a list of {v.GetArrayLength()}",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Null => "null",
+        _ => v.ValueKind.ToString(),
+    };
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..37] + "...";
+}

@@ -1,0 +1,76 @@
+using System.Reflection;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scenes.Loading;
+
+namespace LittleKitchen.Platform.Scenes;
+
+/// <summary>
+/// Scenes from the JSON files under assets/scenes/ (prefabs under assets/scenes/prefabs/). Preparing a
+/// scene reads and checks all of it, assets included, and fails with every problem at once; building
+/// the checked plan cannot fail on data. Component types are looked up by simple name in this layer's
+/// assembly and the ones given.
+/// </summary>
+public sealed class SceneFiles : ISceneSource
+{
+    private readonly IAssetSource assets;
+    private readonly ComponentTypes types;
+
+    public SceneFiles(string assetsRoot, IAssetSource assets, IEnumerable<Assembly> componentAssemblies)
+    {
+        AssetsRoot = Path.GetFullPath(assetsRoot);
+        this.assets = assets;
+        types = new ComponentTypes(componentAssemblies.Prepend(typeof(Component).Assembly));
+    }
+
+    public string AssetsRoot { get; }
+
+    public IScenePlan Prepare(string sceneName)
+    {
+        var problems = new List<SceneProblem>();
+        var plan = Read(sceneName, problems);
+        if (problems.Count > 0) throw new SceneLoadException(sceneName, problems);
+        return plan!;
+    }
+
+    /// <summary>Every problem of one scene; empty when it would load.</summary>
+    public IReadOnlyList<SceneProblem> Check(string sceneName)
+    {
+        var problems = new List<SceneProblem>();
+        Read(sceneName, problems);
+        return problems;
+    }
+
+    public bool Exists(string sceneName) => NameProblem(sceneName) is null && File.Exists(FullPath(SceneFileReader.SceneFile(sceneName)));
+
+    /// <summary>The names of all scene files, sorted; prefabs are not scenes.</summary>
+    public IReadOnlyList<string> SceneNames()
+    {
+        var folder = Path.Combine(AssetsRoot, "scenes");
+        if (!Directory.Exists(folder)) return [];
+        return Directory.GetFiles(folder, "*.json", SearchOption.TopDirectoryOnly)
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    private ScenePlan? Read(string sceneName, List<SceneProblem> problems)
+    {
+        if (NameProblem(sceneName) is { } bad)
+        {
+            problems.Add(new SceneProblem(SceneFileReader.SceneFile(sceneName), null, null, null, bad));
+            return null;
+        }
+        using var reader = new SceneFileReader(AssetsRoot, problems);
+        var roots = reader.ReadScene(sceneName);
+        SceneCompiler.Compile(roots, types, assets, problems);
+        return problems.Count == 0 ? new ScenePlan(sceneName, roots) : null;
+    }
+
+    private static string? NameProblem(string sceneName) =>
+        string.IsNullOrEmpty(sceneName) || sceneName.IndexOfAny(['/', '\\']) >= 0 || sceneName is "." or ".."
+            ? $"'{sceneName}' is not a scene name"
+            : null;
+
+    private string FullPath(string file) => Path.Combine(AssetsRoot, file.Replace('/', Path.DirectorySeparatorChar));
+}

@@ -1,0 +1,4 @@
+namespace LittleKitchen.Platform.Tests.Scenes.Twins.Second;
+
+/// <summary>The other component of the shared name.</summary>
+public sealed class Twin : Core.Component;
