@@ -1,4 +1,5 @@
-"""Toasting sprites: breakfast counter, toaster (with a front layer), lever, stop button, bread.
+"""Toasting sprites: breakfast counter, toaster (with a front layer), lever, stop button, bread
+(loose and in a slot, each untoasted and toasted).
 
 toaster_front.svg repeats exactly the part of toaster.svg that lies in front of the bread
 (everything below the slots' centre line), on the same canvas, so a slice drawn between
@@ -173,11 +174,12 @@ def bread_parts(x0, y0, w, h, toasted, cut=None, seed="bread"):
     return p
 
 
-def bread_slice():
+def bread_slice(toasted=False):
+    """A loose slice; the toasted one shares canvas and speckles, so it can swap in place."""
     s = Svg(200, 220)
-    bread_defs(s, False)
+    bread_defs(s, toasted)
     s.add(shadow(100, 206, 84, 11))
-    s.add(bread_parts(8, 6, 184, 198, False, seed="bread_slice"))
+    s.add(bread_parts(8, 6, 184, 198, toasted, seed="bread_slice"))
     return s
 
 
@@ -278,6 +280,7 @@ def build(folder):
     made.append(lever_on().write(folder, "lever_on.svg"))
     made.append(button_off().write(folder, "button_off.svg"))
     made.append(bread_slice().write(folder, "bread_slice.svg"))
+    made.append(bread_slice(True).write(folder, "bread_slice_toasted.svg"))
     made.append(bread_in_toaster(False).write(folder, "bread_in_toaster.svg"))
     made.append(bread_in_toaster(True).write(folder, "bread_in_toaster_toasted.svg"))
     return made

@@ -3,7 +3,7 @@
 import math
 
 from ui_svg import (C, OUT, OW, IW, PLATES, Svg, circle, clip_convex, ellipse, f, g, highlight_ellipse, path,
-                    poly, rect, rounded_star_d, rrect_poly, wide_plate, round_plate)
+                    poly, rect, rounded_star_d, rrect_poly, smooth_d, wide_plate, round_plate)
 from ui_dishes import pizza, pizza_slice, sandwich
 from ui_make_ui import icon_close, icon_next
 
@@ -92,6 +92,121 @@ def interstitial():
     s.save(GROUP, "interstitial")
 
 
+def _ribbon(s, colour_dk, colour_lt, colour):
+    """The strip the game writes the ad's line on; the top-right corner stays clear for the close control."""
+    s.add(rect(250, 50, 1420, 170, 60, fill=colour_dk, stroke=OUT))
+    s.add(rect(250, 40, 1420, 166, 60, fill=s.lin([(0, colour_lt), (1, colour)]), stroke=OUT))
+    s.add(rect(300, 52, 1320, 30, 15, fill="#FFFFFF", fop=0.3))
+    s.add(circle(1820, 100, 70, fill=OUT, fop=0.18))
+
+
+def _stars(s, spots):
+    for cx, cy, r in spots:
+        s.add(path(rounded_star_d(cx, cy, r, r * 0.46, 5, -90, 0.2), fill=C["cheese"], stroke=OUT))
+        s.add(ellipse(cx - r * 0.28, cy - r * 0.26, r * 0.2, r * 0.1, rot=-40, fill="#FFFFFF", fop=0.5))
+
+
+def tomato_slice(cx, cy, r, rot=0):
+    out = [circle(0, 0, r, fill=C["tomato"], stroke=OUT), circle(0, 0, r * 0.78, fill="#F4776B")]
+    for i in range(5):
+        a = 2 * math.pi * i / 5 - math.pi / 2
+        out.append(ellipse(r * 0.44 * math.cos(a), r * 0.44 * math.sin(a), r * 0.2, r * 0.15, rot=math.degrees(a),
+                           fill="#FFB29E", stroke=C["tomato_dk"], sw=2))
+    out.append(ellipse(-r * 0.42, -r * 0.45, r * 0.28, r * 0.12, rot=-40, fill="#FFFFFF", fop=0.4))
+    return g(out, transform=f"translate({f(cx)} {f(cy)}) rotate({f(rot)})")
+
+
+def cheese_square(cx, cy, w, rot=0):
+    h = w / 2
+    out = [rect(-h, -h, w, w, w * 0.12, fill=C["cheese"], stroke=OUT)]
+    for px, py, r in ((-0.45, -0.3, 0.14), (0.2, 0.25, 0.18), (0.4, -0.4, 0.09), (-0.25, 0.45, 0.08)):
+        out.append(circle(px * h, py * h, r * w, fill="#EDA82A", stroke=OUT, sw=2.5))
+    out.append(rect(-h + 8, -h + 8, 10, w * 0.45, 5, fill="#FFFFFF", fop=0.4))
+    return g(out, transform=f"translate({f(cx)} {f(cy)}) rotate({f(rot)})")
+
+
+def lettuce_leaf(cx, cy, w, rot=0):
+    k = w / 100
+    pts = []
+    for i in range(26):
+        a = 2 * math.pi * i / 26
+        r = 1 + 0.08 * math.sin(7 * a)
+        pts.append((50 * r * math.cos(a), 34 * r * math.sin(a)))
+    out = [path(smooth_d(pts), fill=C["basil_lt"], stroke=OUT, sw=OW / k),
+           path("M-44 0 Q0 -6 44 0", stroke=C["basil_dk"], sw=IW / k)]
+    for x in (-24, 0, 24):
+        out.append(path(f"M{x} -2 Q{x + 8} -12 {x + 14} -20 M{x} -1 Q{x + 8} 10 {x + 14} 18", stroke=C["basil_dk"],
+                        sw=2 / k))
+    return g(out, transform=f"translate({f(cx)} {f(cy)}) rotate({f(rot)}) scale({f(k)})")
+
+
+def interstitial_sandwich():
+    """The house ad that invites the player to the sandwich ("Try the sandwich!")."""
+    W, H = 1920, 1080
+    s = Svg(W, H)
+    s.add(rect(0, 0, W, H, fill=s.rad([(0, "#F3FBE6"), (0.55, "#CDEBA8"), (1, C["basil_lt"])], user=(960, 640, 1200))))
+    sunburst(s, 960, 640, 36, 1600, "#FFFFFF", 0.3)
+    gingham(s, -10, 880, W + 20, 210, 48, C["basil"])
+    s.add(rect(-10, 880, W + 20, 200, stroke=OUT))
+    s.add(path("M-10 880 L1930 880", stroke=OUT, sw=OW))
+    # one big sandwich on a plate, its fillings flying in round it
+    s.add(ellipse(960, 930, 420, 56, fill=OUT, fop=0.18))
+    s.add(ellipse(960, 912, 400, 60, fill="#FFFFFF", stroke=OUT))
+    s.add(ellipse(960, 908, 300, 38, fill=C["cream"], stroke=C["wood_lt"], sw=IW))
+    s.add(sandwich(960, 920, 680, with_shadow=False))
+    for cx, cy, r, rot in ((330, 430, 70, 10), (1600, 620, 60, -20)):
+        s.add(tomato_slice(cx, cy, r, rot))
+    s.add(cheese_square(1540, 360, 120, 18))
+    s.add(cheese_square(420, 700, 96, -14))
+    s.add(lettuce_leaf(250, 600, 190, -24))
+    s.add(lettuce_leaf(1700, 450, 170, 30))
+    _stars(s, ((560, 300, 40), (1380, 300, 34), (1760, 760, 30), (170, 800, 28)))
+    for i, (cx, cy) in enumerate(((200, 330), (700, 320), (1220, 290), (1820, 560), (1480, 780), (110, 500),
+                                  (540, 470), (1380, 480))):
+        col = (C["tomato"], C["cheese"], C["sky"], C["pink"], C["purple"])[i % 5]
+        s.add(confetto(cx, cy, 18, 34, (i * 53) % 180 - 90, col))
+    _ribbon(s, C["basil_dk"], "#8FCB62", C["basil"])
+    s.save(GROUP, "interstitial_sandwich")
+
+
+def gift_box(cx, cy, w):
+    k = w / 200
+    ow = OW / k
+    out = [ellipse(0, 104, 120, 16, fill=OUT, fop=0.18),
+           rect(-90, -20, 180, 124, 14, fill=C["tomato"], stroke=OUT, sw=ow),
+           rect(-90, -20, 180, 36, 10, fill=C["tomato_dk"], fop=0.35),
+           rect(-18, -20, 36, 124, 0, fill=C["cheese"], stroke=OUT, sw=ow),
+           rect(-104, -56, 208, 44, 14, fill="#F47E72", stroke=OUT, sw=ow),
+           rect(-20, -56, 40, 44, 0, fill=C["cheese"], stroke=OUT, sw=ow),
+           path("M0 -56 C-30 -110 -86 -96 -70 -70 C-60 -56 -30 -56 0 -56 Z", fill=C["cheese"], stroke=OUT, sw=ow),
+           path("M0 -56 C30 -110 86 -96 70 -70 C60 -56 30 -56 0 -56 Z", fill=C["cheese"], stroke=OUT, sw=ow),
+           circle(0, -58, 14, fill=C["cheese_lt"], stroke=OUT, sw=ow),
+           rect(-92, -50, 60, 10, 5, fill="#FFFFFF", fop=0.4),
+           rect(-80, 0, 12, 80, 6, fill="#FFFFFF", fop=0.3)]
+    return g(out, transform=f"translate({f(cx)} {f(cy)}) scale({f(k)})")
+
+
+def rewarded():
+    """The house ad for a reward: a gift and a shower of stars; the game writes the line and the countdown."""
+    W, H = 1920, 1080
+    s = Svg(W, H)
+    s.add(rect(0, 0, W, H, fill=s.rad([(0, "#F4EFFF"), (0.55, "#D6CAFB"), (1, C["purple"])], user=(960, 600, 1200))))
+    sunburst(s, 960, 600, 40, 1600, "#FFFFFF", 0.3)
+    s.add(circle(960, 600, 330, fill="#FFFFFF", fop=0.35))
+    s.add(circle(960, 600, 250, fill="#FFFFFF", fop=0.35))
+    s.add(gift_box(960, 620, 440))
+    _stars(s, ((620, 380, 56), (1300, 360, 48), (1420, 700, 40), (520, 760, 36), (960, 250, 44), (300, 520, 30),
+               (1640, 520, 32), (800, 880, 26), (1150, 900, 28)))
+    s.add(pizza_slice(1650, 860, 150, rot=24))
+    s.add(sandwich(300, 960, 300))
+    for i, (cx, cy) in enumerate(((180, 320), (760, 300), (1180, 280), (1780, 340), (1500, 940), (120, 720),
+                                  (700, 640), (1240, 620), (1860, 700))):
+        col = (C["tomato"], C["basil"], C["sky"], C["pink"], C["cheese"])[i % 5]
+        s.add(confetto(cx, cy, 18, 34, (i * 41) % 180 - 90, col))
+    _ribbon(s, "#7C62CF", "#C9B9F8", C["purple"])
+    s.save(GROUP, "rewarded")
+
+
 def ad_close():
     s = Svg(110, 110)
     cx, cy, r = round_plate(s, 110, "red")
@@ -103,6 +218,8 @@ def ad_close():
 def main():
     banner()
     interstitial()
+    interstitial_sandwich()
+    rewarded()
     ad_close()
 
 
