@@ -1,0 +1,199 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Logging;
+using Raylib_cs;
+
+namespace LittleKitchen.Desktop.Audio;
+
+/// <summary>
+/// Sound through the native library. A one-shot voice is an alias of its clip's loaded sound, so the
+/// same clip can overlap itself; a looping voice streams its file, which loops without a gap. With no
+/// sound device everything stays silent and one line says so. Main thread only.
+/// </summary>
+internal sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    private sealed class ClipData
+    {
+        public Sound Sound;
+        public bool Failed;
+    }
+
+    private sealed class Voice
+    {
+        public Sound Alias;
+        public Music Stream;
+        public bool IsStream;
+        public bool Paused;
+        public bool HeldForFocus;
+    }
+
+    private readonly string assetsRoot;
+    private readonly GameLog log;
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> finished = new();
+    private readonly List<ClipData> loaded = new();
+    private readonly List<SoundClip> clips = new();
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private int next;
+
+    public RaylibAudio(string assetsRoot, GameLog log)
+    {
+        this.assetsRoot = assetsRoot;
+        this.log = log;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) log.Info("No sound device: the game plays silently");
+    }
+
+    public bool Ready { get; }
+
+    public int Play(SoundClip clip, float volume, bool loop)
+    {
+        var id = ++next;
+        if (!Ready || clip.IsMissing) return id;
+        var full = Path.Combine(assetsRoot, clip.Path.Replace('/', Path.DirectorySeparatorChar));
+        var v = new Voice();
+        if (loop)
+        {
+            if (!File.Exists(full)) { Fail(clip, "the file is missing"); return id; }
+            v.Stream = Raylib.LoadMusicStream(full);
+            if (!Raylib.IsMusicValid(v.Stream)) { Fail(clip, "it cannot be decoded"); return id; }
+            v.IsStream = true;
+            v.Stream.Looping = true;
+            Raylib.SetMusicVolume(v.Stream, volume);
+            Raylib.PlayMusicStream(v.Stream);
+        }
+        else
+        {
+            var data = Load(clip, full);
+            if (data.Failed) return id;
+            v.Alias = Raylib.LoadSoundAlias(data.Sound);
+            Raylib.SetSoundVolume(v.Alias, volume);
+            Raylib.PlaySound(v.Alias);
+        }
+        voices[id] = v;
+        return id;
+    }
+
+    private ClipData Load(SoundClip clip, string full)
+    {
+        if (clip.BackendHandle is ClipData d) return d;
+        d = new ClipData();
+        clip.BackendHandle = d;
+        clips.Add(clip);
+        if (!File.Exists(full)) { d.Failed = true; Fail(clip, "the file is missing"); return d; }
+        d.Sound = Raylib.LoadSound(full);
+        if (!Raylib.IsSoundValid(d.Sound)) { d.Failed = true; Fail(clip, "it cannot be decoded"); return d; }
+        loaded.Add(d);
+        return d;
+    }
+
+    private void Fail(SoundClip clip, string why)
+    {
+        if (reported.Add(clip.Path)) log.Error($"Sound '{clip.Path}' cannot be played: {why}");
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    public void Pause(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
+        v.Paused = true;
+        if (v.IsStream) Raylib.PauseMusicStream(v.Stream);
+        else Raylib.PauseSound(v.Alias);
+    }
+
+    public void Resume(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
+        v.Paused = false;
+        if (v.HeldForFocus) return;
+        if (v.IsStream) Raylib.ResumeMusicStream(v.Stream);
+        else Raylib.ResumeSound(v.Alias);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (v.IsStream) Raylib.SetMusicVolume(v.Stream, volume);
+        else Raylib.SetSoundVolume(v.Alias, volume);
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.Paused) return false;
+        // While the window is away, a held voice still counts as playing: the game does not see the pause.
+        if (v.HeldForFocus) return true;
+        return v.IsStream ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias);
+    }
+
+    public void SetListenerVolume(float volume)
+    {
+        if (Ready) Raylib.SetMasterVolume(volume);
+    }
+
+    public void Update()
+    {
+        finished.Clear();
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused || v.HeldForFocus) continue;
+            if (v.IsStream) Raylib.UpdateMusicStream(v.Stream);
+            else if (!Raylib.IsSoundPlaying(v.Alias)) finished.Add(id);
+        }
+        foreach (var id in finished) Stop(id);
+    }
+
+    /// <summary>Silences everything while the window is away; <see cref="ResumeForFocus"/> goes on from there.</summary>
+    public void HoldForFocus()
+    {
+        foreach (var v in voices.Values)
+        {
+            if (v.Paused || v.HeldForFocus) continue;
+            v.HeldForFocus = true;
+            if (v.IsStream) Raylib.PauseMusicStream(v.Stream);
+            else Raylib.PauseSound(v.Alias);
+        }
+    }
+
+    public void ResumeForFocus()
+    {
+        foreach (var v in voices.Values)
+        {
+            if (!v.HeldForFocus) continue;
+            v.HeldForFocus = false;
+            if (v.Paused) continue;
+            if (v.IsStream) Raylib.ResumeMusicStream(v.Stream);
+            else Raylib.ResumeSound(v.Alias);
+        }
+    }
+
+    private static void Release(Voice v)
+    {
+        if (v.IsStream)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values) Release(v);
+        voices.Clear();
+        foreach (var d in loaded) Raylib.UnloadSound(d.Sound);
+        loaded.Clear();
+        foreach (var c in clips) c.BackendHandle = null;
+        clips.Clear();
+        if (Ready) Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,157 @@
+using LittleKitchen.Desktop.Cli;
+using LittleKitchen.Desktop.Window;
+using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Hosting.Scripts;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Storage;
+
+namespace LittleKitchen.Desktop.Boot;
+
+/// <summary>
+/// One run of the program, from parsed options to exit code: 0 done, 1 a failed check, script or
+/// scene, 2 no display, 70 an unexpected error (its trace is in the log).
+/// </summary>
+public static class GameRunner
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int Crashed = 70;
+
+    public static int Run(RunSettings settings)
+    {
+        // Checked before anything else: opening a window without a display kills the process outright.
+        if (!settings.Headless && !settings.Check && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Message);
+            return DisplayCheck.ExitCode;
+        }
+        var paths = DataPaths.Resolve(settings.DataDir);
+        var log = new GameLog();
+        var captured = new CapturedLog();
+        log.AddSink(captured);
+        log.AddSink(new ConsoleLog());
+        using var file = new LogFile(paths.LogDir);
+        log.AddSink(file);
+        if (file.Problem is not null) Console.Error.WriteLine(file.Problem);
+        try
+        {
+            return RunLogged(settings with { Seed = settings.Seed ?? (ulong)Random.Shared.NextInt64() }, paths, log, captured);
+        }
+        catch (Exception e)
+        {
+            log.Error("Unexpected error, the game stops: " + e);
+            Console.Error.WriteLine($"little-kitchen stopped on an unexpected error: {e.Message} (the trace is in {file.Path})");
+            return Crashed;
+        }
+    }
+
+    private static int RunLogged(RunSettings settings, DataPaths paths, GameLog log, CapturedLog captured)
+    {
+        var assetsRoot = GameContent.FindAssetsRoot();
+        if (assetsRoot is null)
+        {
+            Console.Error.WriteLine("the assets/ folder was not found next to the program or above the working folder");
+            return Failed;
+        }
+        var content = GameContent.Create(assetsRoot);
+        if (settings.Check) return Check(content);
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (settings.Script is not null)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(settings.Script);
+            }
+            catch (ScriptException e)
+            {
+                return ScriptFailed(log, e);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"the script '{settings.Script}' cannot be read: {e.Message}");
+                return Failed;
+            }
+        }
+        var scene = settings.Scene ?? content.FirstScene;
+        log.Info($"Little Kitchen: scene {scene}, seed {settings.Seed}, data in {paths.DataDir}");
+        return settings.Headless
+            ? Headless(settings, content, log, paths, scene, script)
+            : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script);
+    }
+
+    private static int Check(IGameContent content)
+    {
+        var problems = content.Check();
+        foreach (var p in problems) Console.Out.WriteLine(p);
+        Console.Out.WriteLine(problems.Count == 0 ? "All scene files are fine." : $"{problems.Count} problem{(problems.Count == 1 ? "" : "s")} found.");
+        return problems.Count == 0 ? Ok : Failed;
+    }
+
+    private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script)
+    {
+        var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
+        using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        if (!host.Load(scene)) return Failed;
+        var code = Ok;
+        if (script is not null) code = RunScript(host, script, settings.Script!, log);
+        else host.Run(settings.Frames);
+        if (settings.Screenshot is not null) host.Screenshot(settings.Screenshot);
+        return code;
+    }
+
+    private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script)
+    {
+        if (script is null && settings.Frames is null)
+        {
+            Console.Error.WriteLine("--headless needs --frames N or --script FILE to know when to stop");
+            return Failed;
+        }
+        if (settings.Screenshot is not null) log.Info("--screenshot needs a window; there is none in a headless run");
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            DataDir = paths.DataDir,
+            Seed = settings.Seed ?? 1,
+            Scenes = content.Scenes,
+            Assets = content.Assets,
+        });
+        // The headless host keeps its own log; pass its lines on to the console, the file and scripts.
+        host.Log.AddSink(new ForwardSink(log));
+        if (settings.SafeArea is { } area) host.Engine.Screen.SetSafeArea(area);
+        var quit = false;
+        host.Device.QuitCalled += () => quit = true;
+        if (!host.Engine.Scenes.LoadNow(scene)) return Failed;
+        if (script is not null) return RunScript(new HeadlessScriptHost(host), script, settings.Script!, log);
+        for (var i = 0; i < settings.Frames && !quit; i++) host.Frame();
+        return Ok;
+    }
+
+    private static int RunScript(IScriptHost host, IReadOnlyList<ScriptCommand> script, string file, GameLog log)
+    {
+        try
+        {
+            new ScriptRunner(host, Path.GetFileName(file)).Run(script);
+            return Ok;
+        }
+        catch (ScriptException e)
+        {
+            return ScriptFailed(log, e);
+        }
+    }
+
+    private static int ScriptFailed(GameLog log, ScriptException e)
+    {
+        log.Error("Script failed: " + e.Message);
+        Console.Error.WriteLine("script failed: " + e.Message);
+        return Failed;
+    }
+
+    private sealed class ForwardSink(GameLog to) : ILogSink
+    {
+        public void Write(LogKind kind, string line)
+        {
+            if (kind == LogKind.Error) to.Error(line);
+            else to.Info(line);
+        }
+    }
+}

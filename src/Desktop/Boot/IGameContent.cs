@@ -1,0 +1,16 @@
+using LittleKitchen.Platform.Scenes;
+
+namespace LittleKitchen.Desktop.Boot;
+
+/// <summary>What a run plays: its assets, where its scenes come from, and which scene comes first.</summary>
+public interface IGameContent
+{
+    TrackedAssets Assets { get; }
+    ISceneSource Scenes { get; }
+
+    /// <summary>"MainMenu" once the game's scene files are there, "Sandbox" until then.</summary>
+    string FirstScene { get; }
+
+    /// <summary>Checks every scene and every asset it names; each problem is one line naming file, object, component and field.</summary>
+    IReadOnlyList<string> Check();
+}

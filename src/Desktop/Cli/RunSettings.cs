@@ -1,0 +1,27 @@
+using LittleKitchen.Platform.Core;
+
+namespace LittleKitchen.Desktop.Cli;
+
+/// <summary>Everything the command line decided for one run.</summary>
+public sealed record RunSettings
+{
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+    public string? Script { get; init; }
+    public bool Check { get; init; }
+    public ulong? Seed { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A safe area in pixels of the 1920 × 1080 reference view, origin bottom-left; null is the whole view.</summary>
+    public Rect? SafeArea { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
+}

@@ -1,0 +1,80 @@
+using LittleKitchen.Platform.Assets;
+
+namespace LittleKitchen.Desktop.Sprites;
+
+/// <summary>
+/// Turns SVG images into pixels at the size the view needs, many at once: the first rasterisation in
+/// a process is slow, so start-up does them all in parallel, and each result goes to the disk cache.
+/// Runs off the main thread; it touches no window and no log (results carry their errors).
+/// </summary>
+public sealed class SpriteRasterJobs
+{
+    private readonly string assetsRoot;
+    private readonly SpriteCache cache;
+    private int cacheWriteFailures;
+
+    public SpriteRasterJobs(string assetsRoot, SpriteCache cache)
+    {
+        this.assetsRoot = assetsRoot;
+        this.cache = cache;
+    }
+
+    /// <summary>How many cache writes failed so far; the host reports the first.</summary>
+    public int CacheWriteFailures => Volatile.Read(ref cacheWriteFailures);
+
+    public static bool IsSvg(SpriteImage image) => image.Path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The pixel size of an image in a view <paramref name="viewScale"/> times the 1920 × 1080
+    /// reference, at least one pixel each way.
+    /// </summary>
+    public static (int Width, int Height) PixelSize(SpriteImage image, float viewScale) =>
+        (Math.Max(1, (int)MathF.Round(image.Width * viewScale)), Math.Max(1, (int)MathF.Round(image.Height * viewScale)));
+
+    public string FullPath(SpriteImage image) => Path.Combine(assetsRoot, image.Path.Replace('/', Path.DirectorySeparatorChar));
+
+    public void RunAll(IReadOnlyList<RasterRequest> requests, CancellationToken cancel = default)
+    {
+        var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) };
+        try
+        {
+            Parallel.ForEach(requests, options, Run);
+        }
+        catch (OperationCanceledException)
+        {
+            // A newer size made these results useless; the caller throws them away.
+        }
+    }
+
+    public void Run(RasterRequest r)
+    {
+        byte[] content;
+        try
+        {
+            content = File.ReadAllBytes(FullPath(r.Image));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            r.Error = e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message;
+            return;
+        }
+        var key = SpriteCache.Key(content, r.Width, r.Height);
+        var cached = cache.TryRead(key, r.Width, r.Height);
+        if (cached is not null)
+        {
+            r.Pixels = cached;
+            r.FromCache = true;
+            return;
+        }
+        try
+        {
+            r.Pixels = SvgRasteriser.Rasterise(content, r.Width, r.Height);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            r.Error = "it cannot be drawn: " + e.Message;
+            return;
+        }
+        if (!cache.Write(key, r.Pixels)) Interlocked.Increment(ref cacheWriteFailures);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace LittleKitchen.Desktop.Window;
+
+/// <summary>
+/// Draws the engine's frames in the window. The engine's draw calls for a frame are kept and then
+/// presented in one go into the letterboxed view; keeping them lets the host present the same frame
+/// again while the game is paused, and take a screenshot of exactly what was shown.
+/// Coordinates arrive in view pixels from the view's top-left corner.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer
+{
+    private readonly TextureStore textures;
+    private readonly FontStore fonts;
+    private readonly TextLayout layout = new();
+    private readonly List<ImageDraw> images = new(1024);
+    private readonly List<TextDraw> texts = new(64);
+
+    // Draw order across both lists: an image's index, or a text's as ~index.
+    private readonly List<int> order = new(1024);
+    private LittleKitchen.Platform.Core.Color background = LittleKitchen.Platform.Core.Color.Black;
+    private float ox, oy;
+
+    public RaylibRenderer(TextureStore textures, FontStore fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public int ImageCount => images.Count;
+
+    public void BeginFrame(ScreenInfo screen, LittleKitchen.Platform.Core.Color bg)
+    {
+        images.Clear();
+        texts.Clear();
+        order.Clear();
+        background = bg;
+    }
+
+    public void DrawImage(in ImageDraw draw)
+    {
+        order.Add(images.Count);
+        images.Add(draw);
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        order.Add(~texts.Count);
+        texts.Add(draw);
+    }
+
+    public void EndFrame() { }
+
+    /// <summary>Shows the kept frame in the view; writes it to a PNG first when asked.</summary>
+    public void Present(ViewFit view, string? screenshotPath = null)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRl(background));
+        ox = view.X;
+        oy = view.Y;
+        foreach (var i in order)
+        {
+            if (i >= 0) Image(images[i]);
+            else Text(texts[~i]);
+        }
+        Raylib.EndScissorMode();
+        if (screenshotPath is not null) Capture(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private static void Capture(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        var shot = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+        if (!ok) throw new IOException($"the screenshot '{path}' could not be written");
+    }
+
+    private void Image(in ImageDraw d)
+    {
+        if (d.Tint.a <= 0f || d.Width == 0 || d.Height == 0) return;
+        var tint = ToRl(d.Tint);
+        if (d.Image is null)
+        {
+            Raylib.DrawRectanglePro(new Rectangle(ox + d.CenterX, oy + d.CenterY, d.Width, d.Height), new Vector2(d.Width / 2f, d.Height / 2f), d.Rotation, tint);
+            return;
+        }
+        var tex = textures.Get(d.Image, out var placeholder);
+        if (placeholder) tint = RlColor.White;
+        var amount = d.Fill == FillMethod.None ? 1f : Math.Clamp(d.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        if (d.Fill == FillMethod.Radial && amount < 1f)
+        {
+            RadialFill.Draw(tex, d, ox, oy, amount, tint);
+            return;
+        }
+        // The visible part, in 0..1 of the displayed image (before flips), and where the pivot sits in it.
+        float u0 = 0, u1 = 1, v0 = 0, v1 = 1;
+        if (d.Fill == FillMethod.Horizontal)
+        {
+            if (d.FillOrigin == 1) u0 = 1 - amount; else u1 = amount;
+        }
+        else if (d.Fill == FillMethod.Vertical)
+        {
+            if (d.FillOrigin == 1) v1 = amount; else v0 = 1 - amount;
+        }
+        var src = new Rectangle(
+            (d.FlipX ? 1 - u1 : u0) * tex.Width,
+            (d.FlipY ? 1 - v1 : v0) * tex.Height,
+            (u1 - u0) * tex.Width * (d.FlipX ? -1 : 1),
+            (v1 - v0) * tex.Height * (d.FlipY ? -1 : 1));
+        var dst = new Rectangle(ox + d.CenterX, oy + d.CenterY, (u1 - u0) * d.Width, (v1 - v0) * d.Height);
+        var origin = new Vector2((0.5f - u0) * d.Width, (0.5f - v0) * d.Height);
+        Raylib.DrawTexturePro(tex, src, dst, origin, d.Rotation, tint);
+    }
+
+    private void Text(in TextDraw t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Tint.a <= 0f || t.Size <= 0f) return;
+        var font = fonts.Get(t.Font, t.Size);
+        var (lines, widths) = layout.Lines(t.Text, font, t.Size, t.Width);
+        var lineHeight = t.Size * 1.2f;
+        var total = lines.Length * lineHeight;
+        var row = (int)t.Align / 3;
+        var column = (int)t.Align % 3;
+        var y = row switch
+        {
+            0 => t.Y,
+            1 => t.Y + (t.Height - total) / 2f,
+            _ => t.Y + t.Height - total,
+        };
+        var tint = ToRl(t.Tint);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var x = column switch
+            {
+                0 => t.X,
+                1 => t.X + (t.Width - widths[i]) / 2f,
+                _ => t.X + t.Width - widths[i],
+            };
+            if (lines[i].Length > 0)
+                Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(ox + x), MathF.Round(oy + y + i * lineHeight + (lineHeight - t.Size) / 2f)), t.Size, 0, tint);
+        }
+    }
+
+    public static RlColor ToRl(LittleKitchen.Platform.Core.Color c) => new(
+        (byte)MathF.Round(Math.Clamp(c.r, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.g, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.b, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.a, 0f, 1f) * 255f));
+}

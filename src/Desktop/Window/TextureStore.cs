@@ -1,0 +1,236 @@
+using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Logging;
+using Raylib_cs;
+
+namespace LittleKitchen.Desktop.Window;
+
+/// <summary>
+/// The GPU side of sprite images. SVGs are rasterised for the current view size (in parallel, through
+/// the disk cache) and PNGs are decoded by the native library; each image's texture hangs on its
+/// <see cref="SpriteImage.BackendHandle"/>, so a draw needs no lookup. When the view settles on a new
+/// size, the SVGs are rasterised again in the background and all textures are swapped in one go.
+/// A missing or broken image is drawn as a magenta checker and logged once. Main thread only,
+/// except the rasterising itself.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    /// <summary>How long a new window size must hold before it is worth rasterising for.</summary>
+    private const double SettleSeconds = 0.25;
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Placeholder;
+    }
+
+    private readonly SpriteRasterJobs jobs;
+    private readonly GameLog log;
+    private readonly List<SpriteImage> known = new(256);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly Texture2D placeholder;
+    private float scale;
+    private float wantedScale;
+    private double wantedSince;
+    private Task<List<RasterRequest>>? resizeJob;
+    private float resizeJobScale;
+    private CancellationTokenSource? resizeCancel;
+    private bool cacheProblemReported;
+
+    public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
+    {
+        this.jobs = jobs;
+        this.log = log;
+        scale = wantedScale = viewScale;
+        var checker = Raylib.GenImageChecked(64, 64, 16, 16, new Color(255, 0, 255, 255), new Color(40, 0, 40, 255));
+        placeholder = Raylib.LoadTextureFromImage(checker);
+        Raylib.UnloadImage(checker);
+    }
+
+    public float Scale => scale;
+    public int Count => known.Count;
+    public bool ResizePending => resizeJob is not null || wantedScale != scale;
+
+    /// <summary>The texture to draw an image with, loading it now if nothing did before.</summary>
+    public Texture2D Get(SpriteImage image, out bool isPlaceholder)
+    {
+        if (image.BackendHandle is not Entry e)
+        {
+            Preload(new[] { image });
+            e = (Entry)image.BackendHandle!;
+        }
+        isPlaceholder = e.Placeholder;
+        return e.Texture;
+    }
+
+    /// <summary>Loads every image not loaded yet: SVGs rasterised in parallel, then all uploaded here.</summary>
+    public void Preload(IEnumerable<SpriteImage> images)
+    {
+        var svg = new List<RasterRequest>();
+        foreach (var image in images)
+        {
+            if (image.BackendHandle is Entry) continue;
+            if (image.IsPlaceholder) { SetPlaceholder(image, "the file is missing"); continue; }
+            if (SpriteRasterJobs.IsSvg(image))
+            {
+                var (w, h) = SpriteRasterJobs.PixelSize(image, scale);
+                svg.Add(new RasterRequest(image, w, h));
+            }
+            else
+            {
+                LoadDecoded(image);
+            }
+        }
+        if (svg.Count == 0) return;
+        if (svg.Count == 1) jobs.Run(svg[0]);
+        else jobs.RunAll(svg);
+        foreach (var r in svg) Install(r);
+        ReportCacheProblem();
+    }
+
+    /// <summary>The view's height over 1080: the scale SVGs should be rasterised at.</summary>
+    public void SetViewScale(float viewScale, double now)
+    {
+        if (viewScale == wantedScale) return;
+        wantedScale = viewScale;
+        wantedSince = now;
+    }
+
+    /// <summary>Called once a frame: starts a background rasterisation for a settled size and swaps in finished ones.</summary>
+    public void Update(double now)
+    {
+        if (resizeJob is { IsCompleted: true })
+        {
+            var results = resizeJob.Result;
+            var jobScale = resizeJobScale;
+            resizeJob = null;
+            resizeCancel?.Dispose();
+            resizeCancel = null;
+            if (jobScale == wantedScale) Swap(results, jobScale);
+        }
+        if (wantedScale == scale || now - wantedSince < SettleSeconds) return;
+        if (resizeJob is not null)
+        {
+            if (resizeJobScale == wantedScale) return;
+            resizeCancel?.Cancel();
+            return;
+        }
+        var requests = new List<RasterRequest>();
+        foreach (var image in known)
+        {
+            if (image.BackendHandle is not Entry { Placeholder: false } || !SpriteRasterJobs.IsSvg(image)) continue;
+            var (w, h) = SpriteRasterJobs.PixelSize(image, wantedScale);
+            requests.Add(new RasterRequest(image, w, h));
+        }
+        resizeJobScale = wantedScale;
+        resizeCancel = new CancellationTokenSource();
+        var token = resizeCancel.Token;
+        resizeJob = Task.Run(() =>
+        {
+            jobs.RunAll(requests, token);
+            return requests;
+        }, CancellationToken.None);
+    }
+
+    /// <summary>Waits for a running background rasterisation and swaps it in; for tests and benchmarks.</summary>
+    public void FinishResize()
+    {
+        if (wantedScale == scale && resizeJob is null) return;
+        wantedSince = double.NegativeInfinity;
+        Update(0);
+        resizeJob?.Wait();
+        Update(0);
+    }
+
+    private void Swap(List<RasterRequest> results, float newScale)
+    {
+        foreach (var r in results)
+        {
+            if (r.Pixels is null || r.Image.BackendHandle is not Entry e) continue;
+            var fresh = Upload(r.Pixels);
+            if (!e.Placeholder) Raylib.UnloadTexture(e.Texture);
+            e.Texture = fresh;
+        }
+        scale = newScale;
+        ReportCacheProblem();
+    }
+
+    private void Install(RasterRequest r)
+    {
+        if (r.Pixels is null)
+        {
+            SetPlaceholder(r.Image, r.Error ?? "it could not be drawn");
+            return;
+        }
+        Add(r.Image, new Entry { Texture = Upload(r.Pixels) });
+    }
+
+    private void LoadDecoded(SpriteImage image)
+    {
+        var path = jobs.FullPath(image);
+        if (!File.Exists(path)) { SetPlaceholder(image, "the file is missing"); return; }
+        var decoded = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(decoded)) { SetPlaceholder(image, "it cannot be decoded"); return; }
+        var tex = Raylib.LoadTextureFromImage(decoded);
+        Raylib.UnloadImage(decoded);
+        Filter(tex);
+        Add(image, new Entry { Texture = tex });
+    }
+
+    private void SetPlaceholder(SpriteImage image, string why)
+    {
+        if (reported.Add(image.Path)) log.Error($"Image '{image.Path}' is drawn as a placeholder: {why}");
+        Add(image, new Entry { Texture = placeholder, Placeholder = true });
+    }
+
+    private void Add(SpriteImage image, Entry e)
+    {
+        image.BackendHandle = e;
+        known.Add(image);
+    }
+
+    private void ReportCacheProblem()
+    {
+        if (cacheProblemReported || jobs.CacheWriteFailures == 0) return;
+        cacheProblemReported = true;
+        log.Error("The sprite cache cannot be written; sprites are rasterised anew at each start");
+    }
+
+    private static unsafe Texture2D Upload(SpritePixels pixels)
+    {
+        fixed (byte* p = pixels.Rgba)
+        {
+            var image = new Image { Data = p, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = Raylib.LoadTextureFromImage(image);
+            Filter(tex);
+            return tex;
+        }
+    }
+
+    private static void Filter(Texture2D tex)
+    {
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        // Clamped, or bilinear sampling would bleed the opposite edge into a sprite's border.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        resizeCancel?.Cancel();
+        try
+        {
+            resizeJob?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Shutting down: a failed background job has nothing left to tell.
+        }
+        foreach (var image in known)
+        {
+            if (image.BackendHandle is Entry { Placeholder: false } e) Raylib.UnloadTexture(e.Texture);
+            image.BackendHandle = null;
+        }
+        known.Clear();
+        Raylib.UnloadTexture(placeholder);
+    }
+}

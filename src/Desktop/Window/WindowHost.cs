@@ -1,0 +1,233 @@
+using System.Numerics;
+using LittleKitchen.Desktop.Audio;
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Cli;
+using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Device;
+using LittleKitchen.Platform.Hosting.Scripts;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Storage;
+using Raylib_cs;
+
+namespace LittleKitchen.Desktop.Window;
+
+/// <summary>
+/// The game in a native window: the frame loop, the letterboxed view, mouse and keys, fullscreen,
+/// pausing while the window is away, and the same pointer calls a script uses. Every native call
+/// happens on the thread that made this host.
+/// </summary>
+internal sealed class WindowHost : IScriptHost, IDisposable
+{
+    /// <summary>The longest step one frame may take, so that a stall does not skip whole tweens.</summary>
+    public const float MaxStep = 0.1f;
+
+    private const float FixedStep = 1f / 60f;
+
+    private readonly RunSettings settings;
+    private readonly TrackedAssets assets;
+    private readonly TextureStore textures;
+    private readonly FontStore fonts;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio audio;
+    private readonly bool automated;
+    private ViewFit view;
+    private bool quitRequested;
+    private bool closed;
+    private bool paused;
+    private bool everFocused;
+    private Vector2 scriptPointer;
+    private bool scriptDown;
+    private bool scriptBack;
+
+    public WindowHost(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, StoredInts store, DataPaths paths, string assetsRoot)
+    {
+        this.settings = settings;
+        assets = content.Assets;
+        Captured = captured;
+        automated = settings.Script is not null || settings.Frames is not null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!automated) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Little Kitchen");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
+        Raylib.SetTargetFPS(automated ? 0 : 60);
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
+        fonts = new FontStore(assetsRoot, log);
+        renderer = new RaylibRenderer(textures, fonts);
+        audio = new RaylibAudio(assetsRoot, log);
+        var device = new DeviceServices(log, OpenUrl);
+        device.QuitCalled += () => quitRequested = true;
+
+        Engine = new Engine(new EngineServices
+        {
+            Log = log,
+            Store = store,
+            Device = device,
+            Audio = audio,
+            Renderer = renderer,
+            Assets = assets,
+            Seed = settings.Seed ?? 1,
+        });
+        ApplyView();
+        Engine.Scenes.Source = content.Scenes;
+        Engine.Scenes.SceneLoaded += _ => textures.Preload(assets.TakePending());
+    }
+
+    public Engine Engine { get; }
+    public CapturedLog Captured { get; }
+    public float Step => FixedStep;
+    public bool Running => !closed && !quitRequested;
+    public ViewFit View => view;
+    internal TextureStore Textures => textures;
+
+    public bool Load(string scene) => Engine.Scenes.LoadNow(scene);
+
+    /// <summary>Plays until the player closes the window or the game quits, or for the given number of frames.</summary>
+    public void Run(int? frames)
+    {
+        for (var i = 0; Running && (frames is null || i < frames); i++)
+            OneFrame(scripted: false);
+    }
+
+    // Scripted input: world points through the main camera, the way HeadlessHost aims.
+
+    public void Frame() => OneFrame(scripted: true);
+
+    public void PressAt(Vector2 world)
+    {
+        scriptPointer = WorldToScreen(world);
+        scriptDown = true;
+        Frame();
+    }
+
+    public void MoveTo(Vector2 world)
+    {
+        scriptPointer = WorldToScreen(world);
+        Frame();
+    }
+
+    public void Release()
+    {
+        scriptDown = false;
+        Frame();
+    }
+
+    public void Click(string name)
+    {
+        var o = Engine.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
+        scriptPointer = Engine.Ui.ScreenCenterOf(o) ?? throw new InvalidOperationException($"'{name}' is not a UI control under a canvas");
+        scriptDown = true;
+        Frame();
+        scriptDown = false;
+        Frame();
+    }
+
+    public void Back()
+    {
+        scriptBack = true;
+        Frame();
+    }
+
+    /// <summary>Shows the last frame once more and writes it to a PNG.</summary>
+    public bool Screenshot(string path)
+    {
+        renderer.Present(view, path);
+        return true;
+    }
+
+    private Vector2 WorldToScreen(Vector2 world)
+    {
+        var cam = Engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to aim the pointer with");
+        var s = cam.WorldToScreen(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private void OneFrame(bool scripted)
+    {
+        if (Raylib.WindowShouldClose())
+        {
+            closed = true;
+            return;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+            Raylib.ToggleBorderlessWindowed();
+        var fit = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (fit != view)
+        {
+            view = fit;
+            ApplyView();
+        }
+        var now = Raylib.GetTime();
+        textures.SetViewScale(view.Scale, now);
+        textures.Update(now);
+
+        if (Raylib.IsWindowFocused()) everFocused = true;
+        // A window that never had focus (a bare X server has no one to give it) is not "away".
+        var away = !automated && (Raylib.IsWindowMinimized() || (everFocused && !Raylib.IsWindowFocused()));
+        if (away)
+        {
+            if (!paused) audio.HoldForFocus();
+            paused = true;
+            renderer.Present(view);
+            return;
+        }
+        if (paused)
+        {
+            paused = false;
+            audio.ResumeForFocus();
+        }
+
+        if (scripted)
+        {
+            Engine.Input.Feed(scriptPointer, scriptDown, scriptBack);
+            scriptBack = false;
+        }
+        else
+        {
+            var m = Raylib.GetMousePosition();
+            Engine.Input.Feed(view.WindowToView(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
+        }
+        var step = scripted || automated ? FixedStep : MathF.Min(Raylib.GetFrameTime(), MaxStep);
+        Engine.Step(step);
+        textures.Preload(assets.TakePending());
+        renderer.Present(view);
+    }
+
+    private void ApplyView()
+    {
+        Engine.Screen.Resize(view.Width, view.Height);
+        if (settings.SafeArea is { } a)
+        {
+            var s = view.Scale;
+            Engine.Screen.SetSafeArea(new Rect(a.x * s, a.y * s, a.width * s, a.height * s));
+        }
+    }
+
+    private static void OpenUrl(string url)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", url) { UseShellExecute = false });
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"could not open {url}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

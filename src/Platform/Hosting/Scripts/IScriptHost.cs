@@ -1,0 +1,36 @@
+using System.Numerics;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Logging;
+
+namespace LittleKitchen.Platform.Hosting.Scripts;
+
+/// <summary>
+/// What a script drives: the pointer, the back key and frames, the same calls for a window and for
+/// the headless host. World points go through the main camera, as a mouse's would.
+/// </summary>
+public interface IScriptHost
+{
+    Engine Engine { get; }
+
+    /// <summary>Every line logged in this run.</summary>
+    CapturedLog Captured { get; }
+
+    /// <summary>Seconds of real time one frame advances.</summary>
+    float Step { get; }
+
+    void Frame();
+    void PressAt(Vector2 world);
+    void MoveTo(Vector2 world);
+    void Release();
+
+    /// <summary>Presses and releases on a UI control through the pointer path a mouse uses.</summary>
+    void Click(string name);
+
+    void Back();
+
+    /// <summary>Writes a picture of the last frame; false when the host has no picture to take.</summary>
+    bool Screenshot(string path);
+
+    /// <summary>False once the player closed the window: the script stops there.</summary>
+    bool Running { get; }
+}

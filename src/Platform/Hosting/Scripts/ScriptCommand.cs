@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace LittleKitchen.Platform.Hosting.Scripts;
+
+public enum ScriptVerb
+{
+    Press,
+    Move,
+    Release,
+    Drag,
+    Tap,
+    Click,
+    KeyBack,
+    Wait,
+    WaitUntil,
+    ExpectLog,
+    Screenshot,
+    Quit,
+}
+
+/// <summary>
+/// One line of an automation script, parsed. <see cref="Name"/> is an object name or path (or the
+/// log text, or the file); <see cref="Point"/> is set for "move X,Y"; <see cref="Seconds"/> for waits.
+/// </summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb)
+{
+    public string Name { get; init; } = "";
+    public string Target { get; init; } = "";
+    public Vector2? Point { get; init; }
+    public float Seconds { get; init; }
+
+    /// <summary>For wait-until: true waits for the object to be active, false for it to be inactive.</summary>
+    public bool Active { get; init; }
+}

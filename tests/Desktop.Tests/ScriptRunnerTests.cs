@@ -1,0 +1,55 @@
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Sandbox;
+using LittleKitchen.Game.Sandbox;
+using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Hosting.Scripts;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Desktop.Tests;
+
+public class ScriptRunnerTests
+{
+    private static HeadlessHost Sandbox()
+    {
+        var content = SandboxContent.Create(AssetsRoot.Find() ?? throw new InvalidOperationException("assets/ not found"));
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets });
+        host.Load(SandboxScenes.Name);
+        return host;
+    }
+
+    private static void Run(HeadlessHost host, string script) =>
+        new ScriptRunner(new HeadlessScriptHost(host), "t.txt").Run(ScriptParser.Parse(script, "t.txt"));
+
+    [Fact]
+    public void A_drag_onto_the_target_touches_it_and_the_sprite_snaps_home()
+    {
+        using var host = Sandbox();
+        var home = host.Object("Tomato").Position;
+        Run(host, "wait 0.1\ndrag Tomato to Target\nwait 0.6\nexpect-log Sandbox target touched\n");
+        Assert.Equal(1, host.Object("Target").Get<SandboxTarget>()!.touches);
+        Assert.NotEqual(LittleKitchen.Platform.Core.Color.White, host.Object("Target").Get<Sprite>()!.color);
+        Assert.True(System.Numerics.Vector3.Distance(home, host.Object("Tomato").Position) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData("wait 0.1\nexpect-log Sandbox target touched", 2, "none was logged")]
+    [InlineData("tap Fridge", 1, "no object named 'Fridge'")]
+    [InlineData("wait 0.1\n\nwait-until Fridge active 0.2", 3, "waited 0.2 s for 'Fridge' to be active")]
+    [InlineData("click Tomato", 1, "not a UI control")]
+    [InlineData("press Star", 1, "hit no collider")]
+    public void A_failed_step_stops_with_its_line(string script, int line, string problem)
+    {
+        using var host = Sandbox();
+        var e = Assert.Throws<ScriptException>(() => Run(host, script));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void Quit_stops_before_the_lines_after_it()
+    {
+        using var host = Sandbox();
+        Run(host, "quit\nexpect-log never logged\n");
+        Assert.Equal(0, host.Object("Target").Get<SandboxTarget>()!.touches);
+    }
+}

@@ -1,0 +1,19 @@
+using LittleKitchen.Desktop.Boot;
+
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>A test that needs a real window: skipped, with the reason, where there is no display.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DisplayCheck.HasDisplay()) Skip = "no display (DISPLAY and WAYLAND_DISPLAY unset): run the tests under xvfb-run, as .ci/run does";
+    }
+}
+
+/// <summary>Window tests run one at a time: they share one X server and the native library's one window.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "window";
+}
