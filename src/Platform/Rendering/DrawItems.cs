@@ -9,7 +9,12 @@ public enum FillMethod
     None,
     Horizontal,
     Vertical,
+
+    /// <summary>A full turn, clockwise from the side <see cref="ImageDraw.FillOrigin"/> names (0 bottom, 1 left, 2 top, 3 right).</summary>
     Radial,
+
+    /// <summary>The name UI images use in scene data for the full-turn fill; the same as <see cref="Radial"/>.</summary>
+    Radial360 = Radial,
 }
 
 public enum TextAlign
@@ -33,7 +38,7 @@ public struct ImageDraw
     public FillMethod Fill;
     public float FillAmount;
 
-    /// <summary>For horizontal fill: 0 fills from the left, 1 from the right; vertical: 0 from the bottom.</summary>
+    /// <summary>For horizontal fill: 0 fills from the left, 1 from the right; vertical: 0 from the bottom, 1 from the top; radial: the side the turn starts at.</summary>
     public int FillOrigin;
 }
 
