@@ -1,5 +1,4 @@
 using LittleKitchen.Desktop.Boot;
-using LittleKitchen.Desktop.Sandbox;
 using LittleKitchen.Game.Sandbox;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Hosting.Scripts;
@@ -11,9 +10,9 @@ public class ScriptRunnerTests
 {
     private static HeadlessHost Sandbox()
     {
-        var content = SandboxContent.Create(AssetsRoot.Find() ?? throw new InvalidOperationException("assets/ not found"));
+        var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"));
         var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets });
-        host.Load(SandboxScenes.Name);
+        host.Load("Sandbox");
         return host;
     }
 

@@ -1,5 +1,4 @@
 using LittleKitchen.Desktop.Boot;
-using LittleKitchen.Desktop.Sandbox;
 using LittleKitchen.Desktop.Sprites;
 using LittleKitchen.Desktop.Window;
 using LittleKitchen.Platform.Assets;
@@ -51,13 +50,13 @@ public class WindowTests
         Assert.False(after.AllBlack(0, View.Y, W, View.Y + 4), "the view starts right under the top bar");
         Assert.True(after.Colours(0, View.Y, W, View.Y + View.Height) > 100, "the view shows a picture, not a blank frame");
 
-        var (tx, ty) = OnScreen(SandboxLayout.TargetAt);
+        var (tx, ty) = OnScreen(new System.Numerics.Vector2(4.5f, -1.2f));
         var a = before.Mean(tx - 20, ty - 20, tx + 20, ty + 20);
         var b = after.Mean(tx - 20, ty - 20, tx + 20, ty + 20);
         Assert.True(Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30, $"the target's colour changed: {a} then {b}");
 
         // The tomato is back home after the drag.
-        var (hx, hy) = OnScreen(SandboxLayout.DragHome);
+        var (hx, hy) = OnScreen(new System.Numerics.Vector2(-4.5f, -1.5f));
         var home = after.At(hx, hy);
         Assert.True(home.Red > 150 && home.Green < 120, $"a red tomato at its home, not {home}");
     }
@@ -66,7 +65,7 @@ public class WindowTests
     public void Renderer_draws_fills_texts_and_placeholders()
     {
         using var dir = new TempDir();
-        var root = AssetsRoot.Find()!;
+        var root = GameContent.FindAssetsRoot()!;
         var log = new GameLog();
         var captured = new CapturedLog();
         log.AddSink(captured);
@@ -125,7 +124,7 @@ public class WindowTests
         try
         {
             var cache = dir.File("cache");
-            using var textures = new TextureStore(new SpriteRasterJobs(AssetsRoot.Find()!, new SpriteCache(cache)), log, 0.5f);
+            using var textures = new TextureStore(new SpriteRasterJobs(GameContent.FindAssetsRoot()!, new SpriteCache(cache)), log, 0.5f);
             var star = new SpriteImage("sprites/fx/star.svg", 72, 72);
             textures.Preload(new[] { star });
             Assert.Equal(36, textures.Get(star, out _).Width);

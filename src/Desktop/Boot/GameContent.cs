@@ -1,23 +1,22 @@
+using LittleKitchen.Platform.Assets;
+
 namespace LittleKitchen.Desktop.Boot;
 
-/// <summary>
-/// Picks the content for a run: the scene files under assets/scenes/ when this build includes the
-/// scene loader (the WITH_SCENE_FILES symbol, see SceneWiring.cs), otherwise the code-built sandbox.
-/// </summary>
+/// <summary>Picks the content for a run: the scene files and media under assets/.</summary>
 public static class GameContent
 {
-    public static IGameContent Create(string assetsRoot) =>
-#if WITH_SCENE_FILES
-        SceneWiring.Create(assetsRoot);
-#else
-        Sandbox.SandboxContent.Create(assetsRoot);
-#endif
+    public static IGameContent Create(string assetsRoot) => SceneWiring.Create(assetsRoot);
 
     /// <summary>The assets/ folder of this run, or null when there is none to be found.</summary>
-    public static string? FindAssetsRoot() =>
-#if WITH_SCENE_FILES
-        SceneWiring.FindAssets() ?? AssetsRoot.Find();
-#else
-        AssetsRoot.Find();
-#endif
+    public static string? FindAssetsRoot()
+    {
+        try
+        {
+            return AssetsFolder.Find();
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
 }

@@ -67,6 +67,7 @@ public sealed class Engine
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
         pointer = new PointerRouter(this);
+        Rating = new Rating.RatingPrompt(this);
         EngineStatics.ResetAll();
     }
 
@@ -89,6 +90,7 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public GuiLayer Gui { get; } = new();
     public SceneManager Scenes { get; }
+    public Rating.RatingPrompt Rating { get; }
     internal Lifecycle Lifecycle { get; }
     internal List<Camera> Cameras { get; } = new();
 
@@ -142,6 +144,12 @@ public sealed class Engine
             destroyQueue.Clear();
         }
         Scenes.EndOfFrame();
+        // A scene just built may have queued its own duplicates for destruction; they go before they see a frame.
+        if (destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+            destroyQueue.Clear();
+        }
         Lifecycle.Compact();
     }
 

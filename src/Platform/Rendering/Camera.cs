@@ -21,13 +21,16 @@ public sealed class Camera : Component
 
     public float HalfWidth => halfHeight * Engine.Screen.Width / Engine.Screen.Height;
 
+    // Worked in double so that a world point survives the trip to view pixels and back unchanged:
+    // scripted input aims at exact world points, and the game's limits compare exactly.
     public Vector3 ScreenToWorld(Vector3 screen)
     {
         var s = Engine.Screen;
         var c = Owner.Position;
+        var ppu = (double)s.Height / (2.0 * halfHeight);
         return new Vector3(
-            c.X + (screen.X / s.Width - 0.5f) * 2f * HalfWidth,
-            c.Y + (screen.Y / s.Height - 0.5f) * 2f * halfHeight,
+            (float)(c.X + (screen.X - s.Width / 2.0) / ppu),
+            (float)(c.Y + (screen.Y - s.Height / 2.0) / ppu),
             c.Z + screen.Z);
     }
 
@@ -35,9 +38,10 @@ public sealed class Camera : Component
     {
         var s = Engine.Screen;
         var c = Owner.Position;
+        var ppu = (double)s.Height / (2.0 * halfHeight);
         return new Vector3(
-            ((world.X - c.X) / (2f * HalfWidth) + 0.5f) * s.Width,
-            ((world.Y - c.Y) / (2f * halfHeight) + 0.5f) * s.Height,
+            (float)((world.X - (double)c.X) * ppu + s.Width / 2.0),
+            (float)((world.Y - (double)c.Y) * ppu + s.Height / 2.0),
             world.Z - c.Z);
     }
 

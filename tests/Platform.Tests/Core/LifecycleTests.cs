@@ -12,8 +12,8 @@ public class LifecycleTests
         var journal = new List<string>();
         using var host = Hosts.WithScene(e =>
         {
-            e.Create("a").Add<Probe>().Journal = journal;
-            e.Create("b").Add<Probe>().Journal = journal;
+            e.Create("a").Add<LifecycleProbe>().Journal = journal;
+            e.Create("b").Add<LifecycleProbe>().Journal = journal;
         });
         host.Frame();
         Assert.Equal(["a.created", "a.enabled", "b.created", "b.enabled", "a.started", "b.started", "a.frame", "b.frame"], journal);
@@ -27,7 +27,7 @@ public class LifecycleTests
         using var host = Hosts.WithScene(e =>
         {
             parent = e.Create("parent");
-            e.Create("child", parent).Add<Probe>().Journal = journal;
+            e.Create("child", parent).Add<LifecycleProbe>().Journal = journal;
         });
         host.Frame();
         journal.Clear();
@@ -48,7 +48,7 @@ public class LifecycleTests
         {
             late = e.Create("late");
             late.SetActive(false);
-            late.Add<Probe>().Journal = journal;
+            late.Add<LifecycleProbe>().Journal = journal;
         });
         host.Frames(2);
         Assert.Empty(journal);
@@ -65,11 +65,11 @@ public class LifecycleTests
             .Add("One", e =>
             {
                 var keeper = e.Create("keeper");
-                keeper.Add<Probe>().Journal = journal;
+                keeper.Add<LifecycleProbe>().Journal = journal;
                 e.KeepAcrossLoads(keeper);
-                e.Create("old").Add<Probe>().Journal = journal;
+                e.Create("old").Add<LifecycleProbe>().Journal = journal;
             })
-            .Add("Two", e => e.Create("new").Add<Probe>().Journal = journal);
+            .Add("Two", e => e.Create("new").Add<LifecycleProbe>().Journal = journal);
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes });
         host.Engine.Scenes.SceneLoaded += name => journal.Add("loaded " + name);
         host.Load("One");
@@ -109,9 +109,9 @@ public class LifecycleTests
         using var host = Hosts.WithScene(e =>
         {
             a = e.Create("a");
-            a.Add<Probe>().Journal = journal;
+            a.Add<LifecycleProbe>().Journal = journal;
             b = e.Create("b");
-            b.Add<Probe>().Journal = journal;
+            b.Add<LifecycleProbe>().Journal = journal;
         });
         host.Frame();
         host.Engine.Destroy(a);
@@ -132,14 +132,14 @@ public class LifecycleTests
             hidden = e.Create("hidden");
             hidden.SetActive(false);
             src = e.Create("src");
-            e.Create("kid", src).Add<Probe>();
+            e.Create("kid", src).Add<LifecycleProbe>();
         });
         Assert.Null(host.Engine.Find("hidden"));
         Assert.NotNull(host.Engine.Find("src/kid"));
         var copy = host.Engine.Copy(src, new System.Numerics.Vector3(3, 0, 0), default);
         Assert.Equal(3f, copy.Position.X);
         var kid = copy.FindChild("kid");
-        Assert.NotNull(kid?.Get<Probe>());
-        Assert.NotSame(src.FindChild("kid")!.Get<Probe>(), kid!.Get<Probe>());
+        Assert.NotNull(kid?.Get<LifecycleProbe>());
+        Assert.NotSame(src.FindChild("kid")!.Get<LifecycleProbe>(), kid!.Get<LifecycleProbe>());
     }
 }

@@ -8,10 +8,10 @@ namespace LittleKitchen.Platform.Tests.Physics;
 
 public class TriggerTests
 {
-    private static (Hosting.HeadlessHost host, SceneObject mover, Probe moverProbe, SceneObject target, Probe targetProbe) Setup()
+    private static (Hosting.HeadlessHost host, SceneObject mover, LifecycleProbe moverProbe, SceneObject target, LifecycleProbe targetProbe) Setup()
     {
         SceneObject mover = null!, target = null!;
-        Probe mp = null!, tp = null!;
+        LifecycleProbe mp = null!, tp = null!;
         var host = Hosts.WithScene(e =>
         {
             var cam = e.Create("Main Camera");
@@ -19,15 +19,15 @@ public class TriggerTests
             mover = e.Create("mover");
             mover.LocalPosition = new Vector3(-5, 0, 0);
             mover.Add<CircleTrigger>().radius = 0.5f;
-            mp = mover.Add<Probe>();
+            mp = mover.Add<LifecycleProbe>();
             target = e.Create("target");
             target.Add<BoxTrigger>().size = new Vector2(2, 2);
-            tp = target.Add<Probe>();
+            tp = target.Add<LifecycleProbe>();
         });
         return (host, mover, mp, target, tp);
     }
 
-    private static int Entries(Probe p) => p.Journal.Count(j => j.Contains("entered"));
+    private static int Entries(LifecycleProbe p) => p.Journal.Count(j => j.Contains("entered"));
 
     [Fact]
     public void Enter_is_raised_once_per_new_overlap_on_both_sides()

@@ -33,7 +33,7 @@ public sealed class CodeScenes : ISceneSource
 }
 
 /// <summary>Records lifecycle calls into a shared journal, tagged with the object name.</summary>
-public sealed class Probe : Component
+public sealed class LifecycleProbe : Component
 {
     public List<string> Journal = new();
 

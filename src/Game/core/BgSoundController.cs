@@ -1,0 +1,25 @@
+using LittleKitchen.Platform.Core;
+
+namespace LittleKitchen.Game.core;
+
+/// <summary>Keeps the first background-music object alive for the whole run; later copies remove themselves.</summary>
+public sealed class BgSoundController : Component
+{
+    private static BgSoundController? instance;
+
+    public static BgSoundController? Instance => instance;
+
+    [ResetWithEngine]
+    private static void ResetStatics() => instance = null;
+
+    protected override void OnCreated()
+    {
+        if (instance is not null && instance != this)
+        {
+            Engine.Destroy(Owner);
+            return;
+        }
+        instance = this;
+        Engine.KeepAcrossLoads(Owner);
+    }
+}

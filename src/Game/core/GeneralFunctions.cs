@@ -1,0 +1,69 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+
+namespace LittleKitchen.Game.core;
+
+/// <summary>
+/// The scene's rewards: the celebration at the end of a task and the shorter praise. It also carries
+/// the decision to show an interstitial from a next button to the loading screen.
+/// </summary>
+public sealed class GeneralFunctions : Component
+{
+    public static GeneralFunctions? instance;
+    public static bool showAd;
+
+    public List<SoundSource> taskSounds = new();
+    public List<SoundClip> soundsAppreciation = new();
+    public List<ParticleEffect> particlesAppreciation = new();
+
+    [ResetWithEngine]
+    private static void ResetStatics()
+    {
+        instance = null;
+        showAd = false;
+    }
+
+    protected override void OnCreated()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnStarted() => showAd = false;
+
+    public void yahoo()
+    {
+        var registry = AudioManager.instance!;
+        var voice = PraiseSource(registry);
+        voice.clip = soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)];
+        if (!registry.isSoundMute)
+        {
+            voice.Play();
+            taskSounds[Engine.Random.Range(0, taskSounds.Count)].Play();
+        }
+        var template = particlesAppreciation[Engine.Random.Range(0, particlesAppreciation.Count)];
+        var cameraAt = Engine.MainCamera!.Owner.Position;
+        var burst = Engine.Copy(template.Owner, cameraAt, default);
+        burst.Get<ParticleEffect>()!.Play();
+    }
+
+    public void randomSound()
+    {
+        Engine.Log.Info("sound");
+        var registry = AudioManager.instance!;
+        var voice = PraiseSource(registry);
+        voice.clip = soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)];
+        if (!registry.isSoundMute) voice.Play();
+    }
+
+    /// <summary>A button's own click sound (never muted here), then straight to the scene: no fade, no loading screen.</summary>
+    public void NextButtonWithoutBlack(string scene)
+    {
+        Engine.Ui.SelectedObject?.Get<SoundSource>()?.Play();
+        Engine.Scenes.Load(scene);
+    }
+
+    private static SoundSource PraiseSource(AudioManager registry) =>
+        registry.generalFunctions!.Get<SoundSource>()!;
+}

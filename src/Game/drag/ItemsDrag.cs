@@ -1,0 +1,196 @@
+using System.Numerics;
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Animation;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Tweening;
+
+namespace LittleKitchen.Game.drag;
+
+/// <summary>
+/// Makes an object draggable with one finger: lifted at the press, following the pointer, sent back
+/// at the release. Drop targets are the stations' triggers: they take the item over by clearing
+/// <see cref="isColide"/>, which turns the rest of the gesture into no-ops.
+/// </summary>
+public sealed class ItemsDrag : Component
+{
+    public const string DragLayer = "Drag";
+    public const string DefaultLayer = "Default";
+    public const string RollingPinName = "Rolling Pin";
+    private static readonly Color Opaque = new(1, 1, 1, 1);
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+    private static readonly Color Ghost = new(1, 1, 1, 150f / 255f);
+
+    public Vector3 originalScale;
+    private readonly Vector3 screenPoint = Vector3.Zero;
+    private Vector3 offset;
+    public event Action? ActionDownEvent;
+    public event Action? ActionMoveEvent;
+    public event Action? ActionUpEvent;
+    public Vector3 originalPosition;
+#pragma warning disable CS0414 // kept for scene data compatibility: nothing reads it
+    private readonly int originalSortingOrder = 0;
+    private readonly bool shouldScale = false;
+#pragma warning restore CS0414
+    public bool isColide;
+    internal float tempPos;
+
+    // General settings.
+    public SceneObject? parent;
+    public SceneObject? itemToAnimateOnTap;
+    public bool isAnimate;
+    public bool showIndicator;
+    public SceneObject? ind;
+    public bool isTranslate;
+    public bool particlesOn;
+    public ParticleEffect? particles;
+    public ParticleEffect? particlesOnColide;
+    public SceneObject? itemInContainer;
+
+    // Assembling.
+    public bool assemble;
+    public SceneObject? assembleWith;
+    public float assembleDistance;
+
+    // Collision data.
+    public string soundPlayAfterCollision = "";
+    public Vector3 positionBeforeInScene;
+    public Vector3 positionAfterCollision;
+    public SceneObject? itemInBowl;
+    public float rotation;
+    public float sizeXOfInBowlItem;
+    public float sizeYOfInBowlItem;
+    public SoundClip? clip;
+    public SceneObject? customInd;
+    public SceneObject? scrollItem;
+
+    private readonly List<Sprite> sprites = new(8);
+
+    protected override void OnStarted()
+    {
+        positionBeforeInScene = (parent ?? Owner).Position;
+        originalScale = Owner.LocalScale;
+    }
+
+    protected override void OnPointerDown()
+    {
+        if (isColide) return;
+        isColide = true;
+        var p = PointerWorldPoint();
+        offset = Owner.Position - p;
+        originalPosition = Owner.LocalPosition;
+        Engine.Tweens.KillAll(Owner);
+        Owner.LocalScale = originalScale;
+        foreach (var s in SpritesOf(Owner)) s.color = Opaque;
+        if (showIndicator) SetColor(ind!.Get<Sprite>()!, Opaque);
+        foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DragLayer;
+        customInd?.SetActive(false);
+        if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
+        if (IsRollingPin) AudioManager.instance?.Play("rolling pin");
+        if (particlesOn) particles!.Play();
+        if (assemble)
+        {
+            Owner.FirstChild!.SetActive(true);
+            Owner.Get<Sprite>()!.color = Hidden;
+            foreach (var s in SpritesOf(assembleWith!)) s.color = Ghost;
+        }
+        if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = false;
+        ActionDownEvent?.Invoke();
+        AudioManager.instance?.Play("Drag");
+        Owner.Get<SoundSource>()?.Play();
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (!isColide) return;
+        var p = PointerWorldPoint() + offset;
+        Owner.Position = new Vector3(p.X, p.Y, 0f);
+        if (IsRollingPin) RollingStep.Run(this);
+        if (assemble && isColide && IsInsideAssembleSquare()) Assemble();
+        ActionMoveEvent?.Invoke();
+    }
+
+    protected override void OnPointerUp()
+    {
+        if (!isColide) return;
+        isColide = false;
+        Collider.Enabled = false;
+        Owner.Get<SoundSource>()?.Stop();
+        AudioManager.instance?.Play("Mouse Up");
+        if (IsRollingPin)
+        {
+            AudioManager.instance?.Stop("rolling pin");
+            if (Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
+        }
+        if (particlesOn) particles!.Stop();
+        if (assemble)
+        {
+            Owner.Get<Sprite>()!.color = Opaque;
+            Owner.FirstChild!.SetActive(false);
+            foreach (var s in SpritesOf(assembleWith!)) s.color = Hidden;
+        }
+        if (isTranslate)
+        {
+            Engine.Tweens.MoveLocal(Owner, originalPosition, 0.5f).Then(OnMouseUpWokring);
+        }
+        else
+        {
+            Owner.LocalPosition = originalPosition;
+            OnMouseUpWokring();
+        }
+        if (showIndicator) SetColor(ind!.Get<Sprite>()!, Hidden);
+        ActionUpEvent?.Invoke();
+    }
+
+    public void OnMouseUpWokring()
+    {
+        customInd?.SetActive(true);
+        Collider.Enabled = true;
+        if (Owner.Get<Sprite>() is { } own) own.sortingLayerName = DefaultLayer;
+        foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DefaultLayer;
+        if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = true;
+        if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = true;
+    }
+
+    internal bool IsRollingPin => Owner.Name == RollingPinName;
+
+    internal TriggerCollider Collider => Owner.Get<TriggerCollider>()!;
+
+    /// <summary>The pointer through the main camera at the depth of <see cref="screenPoint"/> (always 0).</summary>
+    private Vector3 PointerWorldPoint() =>
+        Engine.MainCamera!.ScreenToWorld(new Vector3(Engine.Input.PointerPosition, screenPoint.Z));
+
+    private bool IsInsideAssembleSquare()
+    {
+        var with = assembleWith!.Position;
+        var at = Owner.Position;
+        var d = assembleDistance;
+        return with.X - d < at.X && at.X < with.X + d && with.Y - d < at.Y && at.Y < with.Y + d;
+    }
+
+    private void Assemble()
+    {
+        GeneralFunctions.instance?.randomSound();
+        isColide = false;
+        Collider.Enabled = false;
+        Owner.SetActive(false);
+        Engine.Destroy(Owner);
+        foreach (var s in SpritesOf(assembleWith!)) s.color = Opaque;
+        var grown = assembleWith!.LocalScale.X + 0.2f;
+        Engine.Tweens.Scale(assembleWith, new Vector3(grown, grown, grown), 1f).WithEase(Ease.OutElastic, 0.25f, 0.25f);
+    }
+
+    /// <summary>The active sprites on an object and its descendants; reuses one list, so no garbage per gesture.</summary>
+    private List<Sprite> SpritesOf(SceneObject o)
+    {
+        sprites.Clear();
+        o.CollectInTree(sprites);
+        return sprites;
+    }
+
+    private static void SetColor(Sprite s, Color c) => s.color = c;
+}

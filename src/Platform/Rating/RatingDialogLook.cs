@@ -1,0 +1,89 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Platform.Rating;
+
+/// <summary>Where the rating dialog's parts sit on the view, and how it draws them.</summary>
+internal sealed class RatingDialogLook
+{
+    internal enum Hit { None, Rate, Later }
+
+    private readonly Engine engine;
+    private SpriteImage? panel, rate, later;
+    private FontAsset? font;
+    private bool loaded;
+
+    public RatingDialogLook(Engine engine) => this.engine = engine;
+
+    // In units of a 1920 × 1080 view, scaled with the real one.
+    private static readonly Rect Panel = new(560, 290, 800, 500);
+    private static readonly Rect RateButton = new(620, 620, 320, 120);
+    private static readonly Rect LaterButton = new(980, 620, 320, 120);
+
+    public Hit HitTest(ScreenInfo screen, float viewX, float viewYFromBottom)
+    {
+        var k = screen.Height / 1080f;
+        var x = viewX / k;
+        var y = (screen.Height - viewYFromBottom) / k;
+        if (RateButton.Contains(x, y)) return Hit.Rate;
+        if (LaterButton.Contains(x, y)) return Hit.Later;
+        return Hit.None;
+    }
+
+    public void Draw(IRenderer renderer, ScreenInfo screen)
+    {
+        LoadOnce();
+        var k = screen.Height / 1080f;
+        renderer.DrawImage(new ImageDraw { CenterX = screen.Width / 2f, CenterY = screen.Height / 2f, Width = screen.Width, Height = screen.Height, Tint = new Color(0, 0, 0, 0.55f) });
+        Image(renderer, panel, Panel, k, new Color(1, 0.97f, 0.9f, 1));
+        Text(renderer, "Enjoying Little Kitchen?", new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
+        Text(renderer, "Tell other families with a rating!", new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
+        Image(renderer, rate, RateButton, k, new Color(0.45f, 0.75f, 0.35f, 1));
+        Text(renderer, "Rate", RateButton, 52, k);
+        Image(renderer, later, LaterButton, k, new Color(0.7f, 0.7f, 0.7f, 1));
+        Text(renderer, "Later", LaterButton, 52, k);
+    }
+
+    private void LoadOnce()
+    {
+        if (loaded) return;
+        loaded = true;
+        panel = TryImage("sprites/menu/panel_small.svg");
+        rate = TryImage("sprites/ui/btn_wide_green.svg");
+        later = TryImage("sprites/ui/btn_wide_grey.svg");
+        try { font = engine.Assets.Font("fonts/Quicksand-Bold.ttf"); }
+        catch (IOException) { font = null; }
+    }
+
+    private SpriteImage? TryImage(string path)
+    {
+        try { return engine.Assets.Image(path); }
+        catch (IOException) { return null; }
+    }
+
+    private static void Image(IRenderer r, SpriteImage? image, Rect at, float k, Color plain) =>
+        r.DrawImage(new ImageDraw
+        {
+            Image = image,
+            CenterX = (at.x + at.width / 2) * k,
+            CenterY = (at.y + at.height / 2) * k,
+            Width = at.width * k,
+            Height = at.height * k,
+            Tint = image is null ? plain : Color.White,
+        });
+
+    private void Text(IRenderer r, string text, Rect at, float size, float k) =>
+        r.DrawText(new TextDraw
+        {
+            Text = text,
+            Font = font,
+            X = at.x * k,
+            Y = at.y * k,
+            Width = at.width * k,
+            Height = at.height * k,
+            Size = size * k,
+            Tint = new Color(0.353f, 0.227f, 0.133f, 1),
+            Align = TextAlign.MiddleCenter,
+        });
+}

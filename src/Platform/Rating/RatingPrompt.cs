@@ -1,0 +1,99 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Platform.Rating;
+
+/// <summary>
+/// A polite "rate this game" dialog. The game only counts events and asks; this decides. It shows
+/// when the player has done at least <see cref="EventsNeeded"/> counted things, has not rated yet,
+/// and was not asked in the last <see cref="LaunchesBetween"/> launches. Its counters are stored
+/// integers of its own, under keys starting "rating.".
+/// </summary>
+public sealed class RatingPrompt : IOverlay
+{
+    public const int EventsNeeded = 3;
+    public const int LaunchesBetween = 10;
+    internal const string EventsKey = "rating.events";
+    internal const string LaunchesKey = "rating.launches";
+    internal const string LastShownKey = "rating.lastShownLaunch";
+    internal const string RatedKey = "rating.rated";
+
+    private readonly Engine engine;
+    private readonly RatingDialogLook look;
+    private Action? completed;
+
+    public RatingPrompt(Engine engine)
+    {
+        this.engine = engine;
+        look = new RatingDialogLook(engine);
+        Launch = engine.Store.Get(LaunchesKey) + 1;
+        engine.Store.Set(LaunchesKey, Launch);
+    }
+
+    /// <summary>The address the rate button opens; a setting of the host.</summary>
+    public string StoreUrl { get; set; } = "https://little-kitchen.example/rate";
+
+    public int Launch { get; }
+    public bool IsShowing { get; private set; }
+    public bool BlocksInput => IsShowing;
+
+    public void CountEvent(string name)
+    {
+        engine.Store.Set(EventsKey, engine.Store.Get(EventsKey) + 1);
+        engine.Log.Info("rating event " + name);
+    }
+
+    public bool WouldShow()
+    {
+        var store = engine.Store;
+        if (store.Get(RatedKey) == 1 || store.Get(EventsKey) < EventsNeeded) return false;
+        return !store.Has(LastShownKey) || Launch - store.Get(LastShownKey) >= LaunchesBetween;
+    }
+
+    /// <summary>Shows the dialog if the rules allow; the callback runs when the player answers (or at once if not shown).</summary>
+    public void Request(Action? whenDone = null)
+    {
+        if (IsShowing) return;
+        if (!WouldShow())
+        {
+            whenDone?.Invoke();
+            return;
+        }
+        completed = whenDone;
+        engine.Store.Set(LastShownKey, Launch);
+        IsShowing = true;
+        engine.Drawing.AddOverlay(this);
+    }
+
+    public void Rate()
+    {
+        engine.Store.Set(RatedKey, 1);
+        engine.Device.OpenUrl(StoreUrl);
+        Close();
+    }
+
+    public void Later() => Close();
+
+    private void Close()
+    {
+        IsShowing = false;
+        engine.Drawing.RemoveOverlay(this);
+        var done = completed;
+        completed = null;
+        done?.Invoke();
+    }
+
+    public void Draw(IRenderer renderer, ScreenInfo screen) => look.Draw(renderer, screen);
+
+    public bool PointerDown(float viewX, float viewY)
+    {
+        if (!IsShowing) return false;
+        switch (look.HitTest(engine.Screen, viewX, viewY))
+        {
+            case RatingDialogLook.Hit.Rate: Rate(); break;
+            case RatingDialogLook.Hit.Later: Later(); break;
+        }
+        return true;
+    }
+}

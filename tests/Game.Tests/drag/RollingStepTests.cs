@@ -1,0 +1,76 @@
+using System.Numerics;
+using LittleKitchen.Game.Tests.Support;
+using LittleKitchen.Platform.Animation;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Game.Tests.drag;
+
+public class RollingStepTests
+{
+    private static (Platform.Hosting.HeadlessHost, Platform.Core.SceneObject pin, Platform.Core.SceneObject dough) Start()
+    {
+        var host = GameHosts.Fixture("RollingFixture");
+        host.Frame();
+        return (host, host.Object("Rolling Pin"), host.Object("Dough"));
+    }
+
+    [Fact]
+    public void Sideways_moves_do_not_roll_and_the_pin_stays_on_x_zero()
+    {
+        var (host, pin, dough) = Start();
+        using var _ = host;
+        host.PressAt(new Vector2(0, -2.5f));
+        host.MoveTo(new Vector2(0, -2.6f)); // first counted step
+        var scale = dough.LocalScale;
+        host.Wait(0.6f);
+        scale = dough.LocalScale;
+        for (var x = 1; x <= 5; x++) host.MoveTo(new Vector2(x, -2.6f));
+        host.Wait(0.6f);
+        Assert.Equal(scale, dough.LocalScale);
+        Assert.Equal(0f, pin.Position.X);
+        Assert.Contains("rolling pin", host.Effects());
+    }
+
+    [Theory]
+    [InlineData(-1.95f, true)]
+    [InlineData(-1.96f, false)]
+    [InlineData(-3.8f, true)]
+    [InlineData(-3.79f, false)]
+    public void Leaving_the_band_sends_the_pin_back_and_ends_the_gesture(float y, bool reset)
+    {
+        var (host, pin, _) = Start();
+        using var _h = host;
+        host.PressAt(new Vector2(0, -2.5f));
+        host.MoveTo(new Vector2(0, y));
+        Assert.Equal(reset, pin.Position.Y == -2.5f);
+        host.Release();
+        Assert.Equal(!reset, host.Effects().Contains("Mouse Up"));
+        if (reset) Assert.Equal("Drag", pin.Get<Sprite>()!.sortingLayerName);
+    }
+
+    [Fact]
+    public void Rolling_past_full_size_snaps_the_dough_celebrates_and_hands_it_over_once()
+    {
+        var (host, pin, dough) = Start();
+        using var _ = host;
+        var overlay = host.Object("Dough/Rolled").Get<Sprite>()!;
+        host.PressAt(new Vector2(0, -2.5f));
+        var counter = host.Object("Main Camera").Get<DoughCounter>()!;
+        for (var i = 0; i < 400 && counter.Made == 0; i++)
+            host.MoveTo(new Vector2(0, i % 2 == 0 ? -3.2f : -2.4f));
+        Assert.Equal(1, counter.Made);
+        // Set to exactly 1 at the end; tweens of earlier steps still running then carry it a hair further.
+        Assert.Equal(1f, dough.LocalScale.X, 1);
+        Assert.Equal(1f, dough.LocalScale.Y, 1);
+        Assert.True(overlay.color.a > 0.05f);
+        Assert.False(pin.Get<TriggerCollider>()!.Enabled);
+        Assert.False(pin.Get<AnimationPlayer>()!.Enabled);
+        Assert.Equal(0f, host.Object("Pin Ind").Get<Sprite>()!.color.a);
+        Assert.Contains("great", host.Effects());
+        host.MoveTo(new Vector2(0, -3f));
+        host.Release();
+        Assert.Equal(1, counter.Made);
+        Assert.DoesNotContain("Mouse Up", host.Effects());
+    }
+}
