@@ -1,0 +1,118 @@
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>
+/// The "leave for the main menu?" popup, opened by the home button or by the back key when the
+/// settings menu is closed; while it is up from the back key the game is paused and silent.
+/// </summary>
+public sealed class ConfirmationPopup : Component
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.5f);
+    private static readonly Color None = new(0, 0, 0, 0);
+
+    public static ConfirmationPopup? instance;
+
+    public string loadScene = SceneNames.MainMenu;
+    public SceneObject? popup;
+    public SceneObject? colliderObject;
+    public bool canPressEscape = true;
+    private SceneObject? clickedButton;
+
+    [ResetWithEngine]
+    private static void ResetStatics() => instance = null;
+
+    protected override void OnStarted() => instance = this;
+
+    protected override void OnFrame()
+    {
+        if (!canPressEscape || !Engine.Input.BackPressedThisFrame) return;
+        if (Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) return;
+        var panel = SettingPanel.instance;
+        var menuOpen = panel is { openMenu: true };
+        var popupShown = popup!.ActiveSelf;
+        if (!menuOpen && !popupShown)
+        {
+            ShowPopup();
+            Engine.Audio.ListenerVolume = 0f;
+            Engine.Time.TimeScale = 0f;
+            Music()?.Pause();
+        }
+        else if (menuOpen && !popupShown)
+        {
+            Engine.Routines.Start(this, panel!.CloseSettingsPanel());
+        }
+        if (popup.ActiveSelf) DimPopup();
+    }
+
+    public void HomeButtonClickEvent()
+    {
+        PressedButtonSounds();
+        ShowPopup();
+        DimPopup();
+    }
+
+    /// <summary>
+    /// Leaves for <see cref="loadScene"/>. Sound goes back to what the switches say first: a popup
+    /// opened by the back key silenced the game, and nothing after the load would undo that.
+    /// </summary>
+    public void YesButton()
+    {
+        PressedButtonSounds();
+        Engine.Audio.ListenerVolume = 1f;
+        ResumeMusicAsSwitched();
+        Engine.Scenes.Load(loadScene);
+    }
+
+    public void NoButton()
+    {
+        PressedButtonSounds();
+        popup!.SetActive(false);
+        colliderObject?.SetActive(false);
+        var panel = SettingPanel.instance;
+        if (panel is { openMenu: true })
+        {
+            Image(popup).color = None;
+            if (panel.blackBG is not null) Image(panel.blackBG).color = Dim;
+            return;
+        }
+        ResumeMusicAsSwitched();
+        Engine.Audio.ListenerVolume = 1f;
+        Engine.Time.TimeScale = 1f;
+        Image(popup).color = None;
+        if (panel?.blackBG is not null) Image(panel.blackBG).color = None;
+    }
+
+    private void ShowPopup()
+    {
+        popup!.SetActive(true);
+        colliderObject?.SetActive(true);
+    }
+
+    private void DimPopup()
+    {
+        Image(popup!).color = Dim;
+        if (SettingPanel.instance?.blackBG is { } bg) Image(bg).color = None;
+    }
+
+    private void PressedButtonSounds()
+    {
+        clickedButton = Engine.Ui.SelectedObject;
+        clickedButton?.Get<SoundSource>()?.Play();
+    }
+
+    private void ResumeMusicAsSwitched()
+    {
+        var music = Music();
+        if (music is null) return;
+        if (!SettingPanel.playMusic) { music.Pause(); return; }
+        if (music.isPaused) music.Resume();
+        else if (!music.isPlaying) music.Play();
+    }
+
+    private SoundSource? Music() => Engine.Find("BGSound")?.Get<SoundSource>();
+
+    private static UIImage Image(SceneObject o) => o.Get<UIImage>()!;
+}

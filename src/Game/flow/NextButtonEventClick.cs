@@ -1,0 +1,69 @@
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+using LittleKitchen.Platform.Scheduling;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>
+/// The scene's way out: a next button locks the settings and the scene's controls, closes the menu,
+/// waits for the fade and goes through the loading screen to the named scene.
+/// </summary>
+public sealed class NextButtonEventClick : Component
+{
+    private static readonly Color Invisible = new(1, 1, 1, 0);
+
+    public static NextButtonEventClick? instance;
+    public static string? nextScene;
+
+    public bool showAdInNextScene;
+
+    [ResetWithEngine]
+    private static void ResetStatics()
+    {
+        instance = null;
+        nextScene = null;
+    }
+
+    protected override void OnStarted() => instance = this;
+
+    public void nextButtonClickEvent(string scene)
+    {
+        SettingPanel.canTapSettings = false;
+        if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed) pressed.interactable = false;
+        Engine.Time.TimeScale = 1f;
+        var panel = SettingPanel.instance;
+        if (panel is not null)
+        {
+            foreach (var b in panel.menuButton)
+            {
+                b.Get<UIButton>()!.interactable = false;
+                b.Get<UIImage>()!.color = Invisible;
+            }
+        }
+        if (Engine.MainCamera?.Owner.Get<ControlButtons>() is { } controls)
+            foreach (var b in controls.buttons) b.Enabled = false;
+        GeneralFunctions.showAd = showAdInNextScene;
+        if (panel is not null) Engine.Routines.Start(this, panel.CloseSettingsPanel());
+        Engine.Routines.Start(this, NextScene(scene));
+    }
+
+    public void goToNextScene(string scene) => Engine.Routines.Start(this, NextScene(scene));
+
+    public void nextButtonClickButtonWithoutLoading(string scene)
+    {
+        Engine.Time.TimeScale = 1f;
+        Engine.Ui.SelectedObject?.Get<SoundSource>()?.Play();
+        Engine.Find("Button Particles")?.Get<ParticleEffect>()?.Play();
+        Engine.Scenes.Load(scene);
+    }
+
+    public IEnumerator<Wait> NextScene(string scene)
+    {
+        yield return Wait.ForRealSeconds(ScreenFader.instance?.FadingSpeed ?? 0.8f);
+        nextScene = scene;
+        Engine.Scenes.Load(SceneNames.Loading);
+    }
+}

@@ -1,0 +1,201 @@
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scheduling;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>
+/// The settings menu that stays over every scene: a gear that fans out music, sound, home and close;
+/// while it is fully open the game is paused and silent.
+/// </summary>
+public sealed class SettingPanel : Component
+{
+    private const float FanOutSeconds = 0.5f;
+    private const float GatherSeconds = 0.3f;
+    private const float MusicVolume = 0.3f;
+    private static readonly Color Dim = new(0, 0, 0, 0.5f);
+
+    public static bool playMusic = true;
+    public static bool canTapSettings;
+    public static SettingPanel? instance;
+
+    public bool isGameLandscape;
+    public bool openMenu;
+    private bool turnOffMusic = true;
+    public List<SceneObject> menuButton = new();
+    public List<SoundSource> bgSounds = new();
+    public List<System.Numerics.Vector3> originalPositionsOfButtons = new();
+    public SceneObject? confirmationObject;
+    public SceneObject? blackBG;
+    public SceneObject? colliderOfBG;
+    public SceneObject? btnMusic;
+    public SceneObject? btnSound;
+    public SpriteImage? musicOff;
+    public SpriteImage? musicOn;
+    public SpriteImage? soundOn;
+    public SpriteImage? soundOff;
+    public float gapBetweenButtons = 170f;
+    private bool canStartNow;
+    private int listSize;
+
+    public static SettingPanel? Instance => instance;
+
+    /// <summary>Whether the menu is fully open (the game paused under it).</summary>
+    public bool IsFullyOpen => canStartNow;
+
+    [ResetWithEngine]
+    private static void ResetStatics()
+    {
+        instance = null;
+        playMusic = true;
+        canTapSettings = false;
+    }
+
+    protected override void OnCreated()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            Engine.Destroy(Owner);
+            return;
+        }
+        instance = this;
+        Engine.KeepAcrossLoads(Owner);
+        Engine.Scenes.SceneLoaded += AfterLoad;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) Engine.Scenes.SceneLoaded -= AfterLoad;
+    }
+
+    protected override void OnStarted()
+    {
+        canTapSettings = true;
+        listSize = menuButton.Count - 1;
+        foreach (var b in menuButton) originalPositionsOfButtons.Add(b.LocalPosition);
+    }
+
+    private void AfterLoad(string scene)
+    {
+        Engine.Time.TimeScale = 1f;
+        canTapSettings = true;
+        if (confirmationObject is not null)
+        {
+            if (confirmationObject.Get<Canvas>() is { } canvas) canvas.renderCamera = Engine.MainCamera;
+            confirmationObject.SetActive(Engine.Scenes.ActiveSceneName != SceneNames.Loading);
+        }
+        foreach (var b in menuButton)
+        {
+            Button(b).interactable = true;
+            Image(b).color = Color.White;
+        }
+        listSize = menuButton.Count - 1;
+        originalPositionsOfButtons.Clear();
+        foreach (var b in menuButton) originalPositionsOfButtons.Add(b.LocalPosition);
+        Engine.Routines.Start(this, CloseSettingsPanel());
+    }
+
+    public void settingsButton()
+    {
+        if (!canTapSettings) return;
+        var registry = AudioManager.instance;
+        if (openMenu)
+        {
+            registry?.Play("Click");
+            Engine.Routines.Start(this, CloseSettingsPanel());
+            return;
+        }
+        registry?.Play("Click");
+        SetInteractable(false);
+        openMenu = true;
+        Image(blackBG!).color = Dim;
+        blackBG!.SetActive(true);
+        colliderOfBG?.SetActive(true);
+
+        var offset = 0f;
+        for (var d = 0; d < listSize; d++)
+        {
+            if (d == 3 && Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) continue;
+            var b = menuButton[d];
+            b.SetActive(true);
+            Engine.Tweens.MoveLocalY(b, b.LocalPosition.Y + offset, FanOutSeconds);
+            offset -= gapBetweenButtons;
+        }
+        var last = menuButton[^1];
+        Engine.Tweens.MoveLocalY(last, last.LocalPosition.Y + offset, FanOutSeconds).Then(() =>
+        {
+            SetInteractable(true);
+            TimeScaleOff();
+        });
+    }
+
+    public void CrossButton()
+    {
+        AudioManager.instance?.Play("Click");
+        Engine.Routines.Start(this, CloseSettingsPanel());
+    }
+
+    public void TimeScaleOff()
+    {
+        Engine.Audio.ListenerVolume = 0f;
+        foreach (var s in bgSounds) s.SetVolume(0f);
+        canStartNow = true;
+        Engine.Time.TimeScale = 0f;
+    }
+
+    /// <summary>A new close routine bound to this panel; the caller starts it on a component of its own.</summary>
+    public IEnumerator<Wait> CloseSettingsPanel()
+    {
+        if (!canStartNow) yield break;
+        Engine.Time.TimeScale = 1f;
+        Engine.Audio.ListenerVolume = 1f;
+        foreach (var s in bgSounds) s.SetVolume(playMusic ? MusicVolume : 0f);
+        canStartNow = false;
+        SetInteractable(false);
+        blackBG?.SetActive(false);
+        colliderOfBG?.SetActive(false);
+        openMenu = false;
+        var anchor = menuButton[0].LocalPosition;
+        for (var i = 1; i < menuButton.Count; i++)
+            Engine.Tweens.MoveLocal(menuButton[i], anchor, GatherSeconds).WithEase(Platform.Tweening.Ease.Linear);
+        yield return Wait.ForSeconds(0.5f);
+        SetInteractable(true);
+        if (blackBG is not null) Image(blackBG).color = new Color(0, 0, 0, 0);
+    }
+
+    public void musicButtonClickEvent()
+    {
+        turnOffMusic = !turnOffMusic;
+        playMusic = turnOffMusic;
+        Image(btnMusic!).image = playMusic ? musicOn : musicOff;
+        foreach (var s in bgSounds) s.SetVolume(playMusic ? MusicVolume : 0f);
+    }
+
+    public void soundButtonClickEvent()
+    {
+        var registry = AudioManager.instance!;
+        if (!registry.isSoundMute)
+        {
+            registry.isSoundMute = true;
+            registry.KillAllSounds();
+            Image(btnSound!).image = soundOff;
+        }
+        else
+        {
+            registry.isSoundMute = false;
+            Image(btnSound!).image = soundOn;
+        }
+        registry.Play("Click");
+    }
+
+    private void SetInteractable(bool value)
+    {
+        foreach (var b in menuButton) Button(b).interactable = value;
+    }
+
+    private static UIButton Button(SceneObject o) => o.Get<UIButton>()!;
+    private static UIImage Image(SceneObject o) => o.Get<UIImage>()!;
+}
