@@ -147,6 +147,20 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneObject Object(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
 
+    /// <summary>An object by its path from a root, shown or hidden: for asserting on what is not on screen.</summary>
+    public SceneObject Hidden(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        foreach (var root in Engine.Roots)
+        {
+            if (root.Name != rootName || root.IsDestroyed) continue;
+            var found = slash < 0 ? root : root.FindChild(path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        throw new InvalidOperationException($"no object at path '{path}'");
+    }
+
     public Vector2 WorldPointOf(string name)
     {
         var o = Object(name);
