@@ -12,13 +12,16 @@ namespace LittleKitchen.Platform.Physics;
 /// </summary>
 public sealed class TriggerWorld
 {
+    // No object reference in here: the sort moves entries every frame, and plain data moves without
+    // the garbage collector's write barrier.
     private struct Entry
     {
-        public TriggerCollider Collider;
+        public int Index;
         public float MinX, MinY, MaxX, MaxY;
     }
 
     private readonly List<TriggerCollider> live = new(256);
+    // The sweep order survives from frame to frame, so the insertion sort only fixes what moved.
     private Entry[] sweep = new Entry[256];
     private HashSet<ulong> contacts = new(512);
     private HashSet<ulong> seen = new(512);
@@ -36,6 +39,8 @@ public sealed class TriggerWorld
         if (c.SweepIndex >= 0) return;
         c.SweepIndex = live.Count;
         live.Add(c);
+        if (sweep.Length < live.Count) Array.Resize(ref sweep, sweep.Length * 2);
+        sweep[live.Count - 1] = new Entry { Index = c.SweepIndex };
     }
 
     internal void Unregister(TriggerCollider c)
@@ -47,6 +52,14 @@ public sealed class TriggerWorld
         live[i].SweepIndex = i;
         live.RemoveAt(last);
         c.SweepIndex = -1;
+        var w = 0;
+        for (var k = 0; k <= last; k++)
+        {
+            var e = sweep[k];
+            if (e.Index == i) continue;
+            if (e.Index == last) e.Index = i;
+            sweep[w++] = e;
+        }
         // Forget its pairs, so switching it on again over a partner reports a fresh enter.
         contacts.RemoveWhere(k => (int)(k >> 32) == c.Id || (int)(k & 0xffffffff) == c.Id);
     }
@@ -55,12 +68,10 @@ public sealed class TriggerWorld
     internal void Step()
     {
         var n = live.Count;
-        if (sweep.Length < n) Array.Resize(ref sweep, Math.Max(n, sweep.Length * 2));
         for (var i = 0; i < n; i++)
         {
             ref var e = ref sweep[i];
-            e.Collider = live[i];
-            e.Collider.Bounds(out e.MinX, out e.MinY, out e.MaxX, out e.MaxY);
+            live[e.Index].Bounds(out e.MinX, out e.MinY, out e.MaxX, out e.MaxY);
         }
         InsertionSortByMinX(n);
 
@@ -74,10 +85,12 @@ public sealed class TriggerWorld
                 ref var b = ref sweep[j];
                 if (b.MinX > a.MaxX) break;
                 if (b.MinY > a.MaxY || a.MinY > b.MaxY) continue;
-                if (!a.Collider.Overlaps(b.Collider)) continue;
-                var key = Key(a.Collider, b.Collider);
+                var ca = live[a.Index];
+                var cb = live[b.Index];
+                if (!ca.Overlaps(cb)) continue;
+                var key = Key(ca, cb);
                 seen.Add(key);
-                if (!contacts.Contains(key)) entered.Add((a.Collider, b.Collider));
+                if (!contacts.Contains(key)) entered.Add((ca, cb));
             }
         }
         (contacts, seen) = (seen, contacts);
