@@ -1,0 +1,90 @@
+using System.Numerics;
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Game.stations;
+
+/// <summary>
+/// The toaster: filled slice by slice through <see cref="ToasterCollision"/>, then switched on with a
+/// tap on "on" (the bread sinks and browns) and, once it has toasted, popped up with a tap on "off".
+/// Which control is live is held by their colliders alone, so a control can never be tapped twice.
+/// </summary>
+public sealed class Toast : Component
+{
+    public const string OnName = "on";
+    public const string OffName = "off";
+    public const float ToastSeconds = 5f;
+    public const float BrownDelay = 1f;
+    public const float SinkDepth = 0.3f;
+    public const float SinkSeconds = 0.2f;
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+    private static readonly Color Shown = new(1, 1, 1, 1);
+
+    public List<SceneObject> toasterBread = new();
+    public SceneObject? on;
+    public SceneObject? off;
+    public SceneObject? nxt;
+    public SceneObject? ind;
+    public ParticleEffect? particles;
+    public int count;
+
+    protected override void OnFrame()
+    {
+        if (!Engine.Input.PrimaryPressedThisFrame) return;
+        var camera = Engine.MainCamera;
+        if (camera is null) return;
+        var p = camera.ScreenToWorld(Engine.Input.PointerScreenPoint());
+        var hit = Engine.Triggers.QueryPoint(new Vector2(p.X, p.Y));
+        if (hit is null) return;
+        if (hit.Owner.Name == OnName) SwitchOn(hit);
+        else if (hit.Owner.Name == OffName) PopUp(hit);
+    }
+
+    private void SwitchOn(TriggerCollider control)
+    {
+        control.Enabled = false;
+        count = 0;
+        ind!.Get<Sprite>()!.color = Hidden;
+        foreach (var slot in toasterBread)
+            Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y - SinkDepth, SinkSeconds);
+        var sounds = AudioManager.instance;
+        sounds?.Play("Sound effect Toaster Pop Up");
+        sounds?.Play("Toaster Sound");
+        particles!.Play();
+        foreach (var slot in toasterBread)
+            Engine.Tweens.Tint(slot.FirstChild!.Get<Sprite>()!, Shown, ToastSeconds).WithDelay(BrownDelay);
+        Engine.Calls.After(this, nameof(Toasted), ToastSeconds);
+    }
+
+    private void PopUp(TriggerCollider control)
+    {
+        particles!.Stop();
+        var sounds = AudioManager.instance;
+        sounds?.Play("Sound effect Toaster Pop Up");
+        sounds?.Stop("Toaster Sound");
+        ind!.Get<Sprite>()!.color = Hidden;
+        control.Enabled = false;
+        foreach (var slot in toasterBread)
+            Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y + SinkDepth, SinkSeconds);
+        GeneralFunctions.instance?.yahoo();
+        nxt!.SetActive(true);
+    }
+
+    private void Toasted()
+    {
+        GeneralFunctions.instance?.randomSound();
+        PlaceHint(off!);
+        ind!.Get<Sprite>()!.color = Shown;
+        off!.Get<TriggerCollider>()!.Enabled = true;
+    }
+
+    /// <summary>The hint sits below and to the right of the control it marks, moved by its holder.</summary>
+    internal void PlaceHint(SceneObject control)
+    {
+        var at = control.Position;
+        ind!.Parent!.Position = new Vector3(at.X + 1f, at.Y - 0.5f, 1f);
+    }
+}

@@ -1,0 +1,41 @@
+using LittleKitchen.Game.core;
+using LittleKitchen.Game.drag;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Game.stations;
+
+/// <summary>
+/// The toaster's mouth: a slice dragged into it is taken out of the player's hand and reappears
+/// standing in the next free slot. When the last slot is filled the "on" control comes alive.
+/// </summary>
+public sealed class ToasterCollision : Component
+{
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+    private static readonly Color Shown = new(1, 1, 1, 1);
+
+    protected override void OnTriggerEntered(TriggerCollider other)
+    {
+        // Only a slice the player carries can be put in; a control or other trigger that happens to
+        // touch the mouth must not be swallowed.
+        if (other.Owner.Get<ItemsDrag>() is not { } piece) return;
+        other.Enabled = false;
+        piece.isColide = false;
+        if (piece.ind?.Get<Sprite>() is { } hint) hint.color = Hidden;
+        other.Owner.SetActive(false);
+
+        var toast = Engine.MainCamera!.Owner.Get<Toast>()!;
+        var slots = toast.toasterBread;
+        if (toast.count >= slots.Count) return;
+        slots[toast.count].SetActive(true);
+        toast.count++;
+        var sounds = AudioManager.instance;
+        sounds?.Play("btnsound");
+        if (toast.count < slots.Count) return;
+        GeneralFunctions.instance?.randomSound();
+        toast.on!.Get<TriggerCollider>()!.Enabled = true;
+        toast.PlaceHint(toast.on);
+        toast.ind!.Get<Sprite>()!.color = Shown;
+    }
+}
