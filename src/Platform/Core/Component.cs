@@ -61,7 +61,11 @@ public abstract class Component
         IsStarted = false;
         IsLive = false;
         IsDestroyed = false;
+        ForgetEngineState();
     }
+
+    /// <summary>For parts that keep engine bookkeeping of their own (a collider's slot): a copy starts without it.</summary>
+    internal virtual void ForgetEngineState() { }
 
     /// <summary>Whether the engine needs to call <see cref="OnFrame"/> at all; components that leave it alone are skipped cheaply.</summary>
     internal bool WantsFrames { get; set; }

@@ -14,8 +14,14 @@ public abstract class TriggerCollider : Component
     /// <summary>Centre of the shape relative to the object, in its local units.</summary>
     public Vector2 offset;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
     internal int SweepIndex { get; set; } = -1;
+
+    internal override void ForgetEngineState()
+    {
+        Id = Interlocked.Increment(ref nextId);
+        SweepIndex = -1;
+    }
 
     protected internal override void OnEnabled() => Engine.Triggers.Register(this);
     protected internal override void OnDisabled() => Engine.Triggers.Unregister(this);

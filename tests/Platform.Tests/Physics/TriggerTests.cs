@@ -105,4 +105,16 @@ public class TriggerTests
         Assert.Contains("target.down", tp.Journal);
         Assert.Contains("target.up", tp.Journal);
     }
+
+    [Fact]
+    public void A_copied_collider_is_a_collider_of_its_own()
+    {
+        var (host, _, _, target, tp) = Setup();
+        using var _h = host;
+        var copy = host.Engine.Copy(target, new Vector3(-5, 0, 0), default);
+        host.Frame();
+        Assert.Same(copy, host.Engine.Triggers.QueryPoint(new Vector2(-5, 0))?.Owner);
+        Assert.Same(target, host.Engine.Triggers.QueryPoint(Vector2.Zero)?.Owner);
+        Assert.Equal(1, copy.Get<LifecycleProbe>()!.Journal.Count(j => j.Contains("entered:mover")));
+    }
 }
