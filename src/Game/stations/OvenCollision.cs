@@ -1,0 +1,44 @@
+using LittleKitchen.Game.core;
+using LittleKitchen.Game.drag;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Game.stations;
+
+/// <summary>
+/// The oven's receiving trigger: whatever is dragged in is taken over, tilted and set on the rack,
+/// and the door closes on it. The trigger switches itself off, so the oven takes one pizza.
+/// </summary>
+public sealed class OvenCollision : Component
+{
+    public static readonly System.Numerics.Vector3 RackPosition = new(0.07f, -0.74f, 0f);
+    public static readonly System.Numerics.Vector3 Tilt = new(60f, 0f, 0f);
+    private const float SettleSeconds = 1f;
+
+    private readonly List<Sprite> sprites = new(8);
+
+    protected override void OnTriggerEntered(TriggerCollider other)
+    {
+        var item = other.Owner;
+        GeneralFunctions.instance?.randomSound();
+        other.Enabled = false;
+        if (item.Get<ItemsDrag>() is { } drag)
+        {
+            drag.isColide = false;
+            if (drag.ind?.Get<Sprite>() is { } ind) ind.color = new Color(1, 1, 1, 0);
+        }
+        Owner.Get<TriggerCollider>()!.Enabled = false;
+        Engine.Tweens.Rotate(item, Tilt, SettleSeconds);
+        Engine.Tweens.Move(item, RackPosition, SettleSeconds).Then(() => Settled(item));
+    }
+
+    private void Settled(SceneObject item)
+    {
+        AudioManager.instance?.Play("Door Close");
+        sprites.Clear();
+        item.CollectInTree(sprites);
+        foreach (var s in sprites) s.sortingLayerName = ItemsDrag.DefaultLayer;
+        Engine.MainCamera!.Owner.Get<PizzaBaking>()!.Placed();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using LittleKitchen.Game.core;
+using LittleKitchen.Game.flow;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Tweening;
+
+namespace LittleKitchen.Game.stations;
+
+/// <summary>
+/// The oven: the first tap opens it and brings the pizza within reach, <see cref="OvenCollision"/>
+/// sets the pizza inside, <see cref="Placed"/> bakes it, and the tap after baking rings and opens the
+/// door for good. Which of these a tap means follows from the door's look and <see cref="bake"/>.
+/// </summary>
+public sealed class PizzaBaking : Component
+{
+    public const string TapTargetName = "oven";
+    public const string HintName = "Ind";
+    public const float PizzaReachX = -5f;
+    private const float SlideSeconds = 1f;
+    private const float BakeSeconds = 6f;
+    private static readonly Color Opaque = new(1, 1, 1, 1);
+    private static readonly Color Hidden = new(1, 1, 1, 0);
+
+    public SceneObject? col;
+    public SceneObject? pizza;
+    public SceneObject? bakedPizza;
+    public SceneObject? ingred;
+    public SceneObject? door;
+    public SceneObject? nxtBtn;
+    public SceneObject? ovenCol;
+    public SpriteImage? open;
+    public SpriteImage? close;
+    public ParticleEffect? partciles;
+    public bool bake;
+
+    private bool ovenRunning;
+
+    protected override void OnFrame()
+    {
+        if (!Engine.Input.PrimaryPressedThisFrame) return;
+        var at = Engine.MainCamera!.ScreenToWorld(Engine.Input.PointerScreenPoint());
+        var hit = Engine.Triggers.QueryPoint(new Vector2(at.X, at.Y));
+        if (hit is null || hit.Owner.Name != TapTargetName) return;
+        var doorSprite = door!.Get<Sprite>()!;
+        var closed = Shows(doorSprite, close);
+        if (closed && !bake) OpenForThePizza(doorSprite);
+        else if (closed && bake) TakeOut(doorSprite);
+    }
+
+    private void OpenForThePizza(Sprite doorSprite)
+    {
+        AudioManager.instance?.Play("Door Open");
+        SetHint(Engine, Hidden);
+        col!.Get<TriggerCollider>()!.Enabled = false;
+        doorSprite.image = open;
+        Engine.Tweens.MoveX(pizza!, PizzaReachX, SlideSeconds).Then(() =>
+        {
+            ovenCol!.Get<TriggerCollider>()!.Enabled = true;
+            pizza!.Get<TriggerCollider>()!.Enabled = true;
+            pizza.Get<ScaleUpDownIndication>()!.Enabled = true;
+        });
+    }
+
+    private void TakeOut(Sprite doorSprite)
+    {
+        partciles!.Stop();
+        AudioManager.instance?.Stop("Oven Run");
+        ovenRunning = false;
+        AudioManager.instance?.Play("Oven Ding");
+        SetHint(Engine, Hidden);
+        doorSprite.image = open;
+        Engine.Store.Set(ProgressKeys.Sandwich, 1);
+        nxtBtn!.SetActive(true);
+    }
+
+    public void Placed()
+    {
+        AudioManager.instance?.Play("Oven Run");
+        ovenRunning = true;
+        partciles!.Play();
+        door!.Get<Sprite>()!.image = close;
+        foreach (var topping in ingred!.Children)
+            Engine.Tweens.Tint(topping.Get<Sprite>()!, Hidden, BakeSeconds);
+        bakedPizza!.SetActive(true);
+        Engine.Tweens.Tint(bakedPizza.Get<Sprite>()!, Opaque, BakeSeconds).Then(() =>
+        {
+            GeneralFunctions.instance?.randomSound();
+            SetHint(Engine, Opaque);
+            col!.Get<TriggerCollider>()!.Enabled = true;
+            bake = true;
+        });
+    }
+
+    protected override void OnDestroyed()
+    {
+        // The oven's hum loops on the registry, which outlives the scene: leaving mid-bake must not take it along.
+        if (ovenRunning) AudioManager.instance?.Stop("Oven Run");
+    }
+
+    private static bool Shows(Sprite s, SpriteImage? image) =>
+        s.image == image || (s.image is not null && image is not null && s.image.Path == image.Path);
+
+    /// <summary>The pointing hint is the first child of "Ind"; only its colour ever changes.</summary>
+    internal static void SetHint(Engine engine, Color c)
+    {
+        var hint = engine.Find(HintName)?.FirstChild?.Get<Sprite>();
+        if (hint is not null) hint.color = c;
+    }
+}
