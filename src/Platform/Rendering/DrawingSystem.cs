@@ -79,14 +79,16 @@ public sealed class DrawingSystem
             var o = s.Owner;
             var scale = o.LossyScale;
             var p = camera.WorldToScreen(o.Position);
+            var turn = o.Rotation;
             var d = new ImageDraw
             {
                 Image = img,
                 CenterX = p.X,
                 CenterY = h - p.Y,
-                Width = img.WorldWidth * ppu * MathF.Abs(scale.X),
-                Height = img.WorldHeight * ppu * MathF.Abs(scale.Y),
-                Rotation = -o.Rotation.Z,
+                // A flat sprite tipped about x or y is seen edge-on by that much (a pizza tilted into the oven).
+                Width = img.WorldWidth * ppu * MathF.Abs(scale.X * Foreshortening(turn.Y)),
+                Height = img.WorldHeight * ppu * MathF.Abs(scale.Y * Foreshortening(turn.X)),
+                Rotation = -turn.Z,
                 Tint = s.color,
                 FlipX = s.flipX ^ (scale.X < 0),
                 FlipY = s.flipY ^ (scale.Y < 0),
@@ -95,6 +97,8 @@ public sealed class DrawingSystem
         }
         Array.Clear(sorted, 0, n);
     }
+
+    private static float Foreshortening(float degrees) => degrees == 0f ? 1f : MathF.Cos(degrees * (MathF.PI / 180f));
 
     /// <summary>Converts a world point to view pixels from the top-left corner, as drawing wants it.</summary>
     public static Vector2 WorldToView(Camera camera, Vector3 world, int viewHeight)
