@@ -1,0 +1,132 @@
+using System.Numerics;
+using LittleKitchen.Game.core;
+using LittleKitchen.Game.flow;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Physics;
+
+namespace LittleKitchen.Game.stations;
+
+/// <summary>
+/// The cutting station: brings the dish's boards in one after another, arms the first vegetable and
+/// sends the knife to the side of the board; the cuts themselves run on the vegetables.
+/// </summary>
+public sealed class VegieCuts : Component
+{
+    public const float BoardParkX = 0f;
+    public const float BoardGoneX = -16.35f;
+    public const float KnifeParkX = 4.42f;
+    public const float HintOffsetX = 1f;
+    public const float HintY = 0.3f;
+    private const float MoveSeconds = 1f;
+    private const float LeaveDelay = 1f;
+
+    public List<SceneObject> pizzaItems = new();
+    public List<SceneObject> sandwichItems = new();
+    public SelectItem selectedItem;
+    public int count;
+    public SceneObject? pizzaNext;
+    public SceneObject? sandNext;
+
+    protected override void OnStarted()
+    {
+        selectedItem = LevelSelection.selectedLevel;
+        if (selectedItem == SelectItem.Sandwich) Begin(sandwichItems, nameof(sandwichItems));
+        if (selectedItem == SelectItem.Pizza) Begin(pizzaItems, nameof(pizzaItems));
+    }
+
+    private void Begin(List<SceneObject> boards, string field)
+    {
+        // A board without its knife or cut data would stop the scene half-way with a crash; say what is missing instead.
+        if (!CheckData(boards, field)) return;
+        BoardInScene(boards);
+    }
+
+    public void BoardInScene(List<SceneObject> boards)
+    {
+        if (count < boards.Count)
+        {
+            var board = boards[count];
+            var knife = board.Get<BoardData>()!.knife!;
+            board.SetActive(true);
+            AudioManager.instance?.Play("Select");
+            Engine.Tweens.MoveX(board, BoardParkX, MoveSeconds).Then(() => BoardArrived(board, knife));
+            return;
+        }
+        AudioManager.instance?.Play("Select");
+        Engine.Log.Info("Cuttings Done");
+        if (selectedItem == SelectItem.Sandwich) sandNext?.SetActive(true);
+        if (selectedItem == SelectItem.Pizza) pizzaNext?.SetActive(true);
+    }
+
+    private void BoardArrived(SceneObject board, SceneObject knife)
+    {
+        var list = board.Get<BoardData>()!.collidersOnBoard;
+        if (list.Count == 0)
+        {
+            // Nothing to cut here: the board counts as done rather than arming a vegetable that is not there.
+            DoneWithBoard(board);
+            return;
+        }
+        var first = list[0];
+        PlaceHint(Engine, this, first);
+        first.Enabled = true;
+        var parkX = knife.Position.X > 0f ? KnifeParkX : -KnifeParkX;
+        Engine.Tweens.MoveX(knife, parkX, MoveSeconds).Then(() => KnifeReady(knife));
+    }
+
+    private static void KnifeReady(SceneObject knife)
+    {
+        knife.Get<TriggerCollider>()!.Enabled = true;
+        knife.Get<ScaleUpDownIndication>()!.Enabled = true;
+    }
+
+    public void DoneWithBoard(SceneObject board)
+    {
+        GeneralFunctions.instance?.yahoo();
+        Engine.Tweens.MoveX(board, BoardGoneX, MoveSeconds).WithDelay(LeaveDelay).Then(() => BoardGone(board));
+    }
+
+    private void BoardGone(SceneObject board)
+    {
+        board.SetActive(false);
+        count++;
+        if (selectedItem == SelectItem.Pizza) BoardInScene(pizzaItems);
+        if (selectedItem == SelectItem.Sandwich) BoardInScene(sandwichItems);
+    }
+
+    /// <summary>Puts the pointing hint beside a vegetable: one unit to its right, at a fixed height.</summary>
+    internal static void PlaceHint(Engine engine, Component caller, TriggerCollider vegetable)
+    {
+        var ind = engine.Find(VegieCollision.HintName);
+        if (ind is null)
+        {
+            engine.Log.Error($"{caller.GetType().Name} on '{caller.Owner.Path}': no active object named \"{VegieCollision.HintName}\"");
+            return;
+        }
+        ind.Position = new Vector3(vegetable.Owner.Position.X + HintOffsetX, HintY, 0f);
+    }
+
+    private bool CheckData(List<SceneObject> boards, string field)
+    {
+        var problems = new List<string>();
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var at = $"field '{field}[{i}]'";
+            var board = boards[i];
+            if (board is null) { problems.Add($"{at} is empty"); continue; }
+            if (board.Get<BoardData>() is not { } data) { problems.Add($"{at}: '{board.Path}' has no BoardData"); continue; }
+            if (data.knife is null) problems.Add($"{at}: '{board.Path}' BoardData.knife is not set");
+            else if (VegieCollision.MissingForKnife(data.knife) is { } missing) problems.Add($"{at}: knife '{data.knife.Path}' {missing}");
+            for (var j = 0; j < data.collidersOnBoard.Count; j++)
+            {
+                var c = data.collidersOnBoard[j];
+                var veg = $"{at}: '{board.Path}' BoardData.collidersOnBoard[{j}]";
+                if (c is null) { problems.Add($"{veg} is empty"); continue; }
+                if (VegieCollision.MissingForCut(c.Owner) is { } lack) problems.Add($"{veg}: '{c.Owner.Path}' {lack}");
+                else if (c.Owner.Get<VegieData>()!.board != board) problems.Add($"{veg}: '{c.Owner.Path}' VegieData.board is not this board");
+            }
+        }
+        foreach (var p in problems) Engine.Log.Error($"VegieCuts on '{Owner.Path}': {p}");
+        return problems.Count == 0;
+    }
+}
