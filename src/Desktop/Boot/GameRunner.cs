@@ -118,6 +118,7 @@ public static class GameRunner
         // The headless host keeps its own log; pass its lines on to the console, the file and scripts.
         host.Log.AddSink(new ForwardSink(log));
         if (settings.SafeArea is { } area) host.Engine.Screen.SetSafeArea(area);
+        host.Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
         var quit = false;
         host.Device.QuitCalled += () => quit = true;
         if (!host.Engine.Scenes.LoadNow(scene)) return Failed;

@@ -76,6 +76,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             Assets = assets,
             Seed = settings.Seed ?? 1,
         });
+        Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
         ApplyView();
         Engine.Scenes.Source = content.Scenes;
         Engine.Scenes.SceneLoaded += _ => textures.Preload(assets.TakePending());

@@ -33,7 +33,7 @@ public sealed class EngineServices
 /// <list type="number">
 /// <item>Input: the press goes to the topmost hit; drag steps while held; the release.</item>
 /// <item>Components made since the last frame start; then each live component's per-frame call, in creation order.</item>
-/// <item>Timed routines, then delayed calls, advance.</item>
+/// <item>Timed routines, then delayed calls, advance; the ad network raises its due events.</item>
 /// <item>Tweens advance; their completion actions run.</item>
 /// <item>Trigger contacts: new overlaps raise enter callbacks on both sides.</item>
 /// <item>GUI passes and UI layout.</item>
@@ -68,6 +68,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         pointer = new PointerRouter(this);
         Rating = new Rating.RatingPrompt(this);
+        Ads = new Ads.HouseAdNetwork(this);
         EngineStatics.ResetAll();
     }
 
@@ -91,6 +92,7 @@ public sealed class Engine
     public GuiLayer Gui { get; } = new();
     public SceneManager Scenes { get; }
     public Rating.RatingPrompt Rating { get; }
+    public Ads.HouseAdNetwork Ads { get; }
     internal Lifecycle Lifecycle { get; }
     internal List<Camera> Cameras { get; } = new();
 
@@ -120,6 +122,7 @@ public sealed class Engine
         Lifecycle.RunFrames();
         Routines.Advance();
         Calls.Advance();
+        Ads.Advance();
         Tweens.Advance();
         Triggers.Step();
         Gui.BeginFrame();

@@ -30,6 +30,9 @@ public sealed class InputState
         wasDown = primaryDown;
     }
 
+    /// <summary>Takes this frame's back key away from the game (an overlay had it).</summary>
+    internal void SwallowBack() => BackPressedThisFrame = false;
+
     /// <summary>The pointer as a screen point with a depth, the way a camera converts it.</summary>
     public Vector3 PointerScreenPoint(float depth = 0f) => new(PointerPosition, depth);
 }

@@ -6,7 +6,8 @@ namespace LittleKitchen.Platform.Input;
 /// <summary>
 /// Step 1 of the frame: a press goes to the topmost hit — an overlay first, then UI controls that catch
 /// the pointer, then the world collider drawn in front. The pressed world object hears a drag step every
-/// later frame while the button is held, and the release, wherever the pointer is then.
+/// later frame while the button is held, and the release, wherever the pointer is then. While an
+/// overlay blocks input, the back key goes to it and not to the game.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -20,6 +21,7 @@ internal sealed class PointerRouter
     public void Step()
     {
         var input = engine.Input;
+        if (input.BackPressedThisFrame && engine.Drawing.InputBlocked) TakeBack(input);
         var pos = input.PointerPosition;
         if (input.PrimaryPressedThisFrame) Press(pos);
         else if (input.PrimaryHeld && pressedObject is not null) Send(pressedObject, static c => c.OnPointerDrag());
@@ -41,6 +43,19 @@ internal sealed class PointerRouter
         if (hit is null) return;
         pressedObject = hit.Owner;
         Send(pressedObject, static c => c.OnPointerDown());
+    }
+
+    // An overlay that blocks input (a full-screen ad) gets the back key instead of the game.
+    private void TakeBack(InputState input)
+    {
+        input.SwallowBack();
+        var overlays = engine.Drawing.Overlays;
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            if (!overlays[i].BlocksInput) continue;
+            overlays[i].BackPressed();
+            return;
+        }
     }
 
     private void Release(Vector2 pos)

@@ -13,6 +13,9 @@ public interface IOverlay
 
     void Draw(IRenderer renderer, Core.ScreenInfo screen);
 
-    /// <summary>Gets the pointer first; returns true when it took the press.</summary>
+    /// <summary>Gets the pointer first, in view pixels from the top-left corner; returns true when it took the press.</summary>
     bool PointerDown(float viewX, float viewY);
+
+    /// <summary>Gets the back key while this overlay blocks input; the game under it does not see the key.</summary>
+    void BackPressed() { }
 }

@@ -1,0 +1,8 @@
+namespace LittleKitchen.Platform.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

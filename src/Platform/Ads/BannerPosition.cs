@@ -1,0 +1,7 @@
+namespace LittleKitchen.Platform.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

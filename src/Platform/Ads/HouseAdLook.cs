@@ -1,0 +1,152 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Rendering;
+
+namespace LittleKitchen.Platform.Ads;
+
+/// <summary>
+/// Where the house ads' parts sit on the view and how they are drawn: the art is wordless, the lines
+/// are written on it here. Places are in units of the 1920 × 1080 art, scaled with the real view;
+/// rectangles come out in view pixels from the top-left corner, as drawing wants them.
+/// </summary>
+internal sealed class HouseAdLook
+{
+    private const float ArtWidth = 1920, ArtHeight = 1080, BannerArtHeight = 140;
+    private const string Font = "fonts/Quicksand-Bold.ttf";
+
+    private static readonly string[] BannerLines = ["Try the sandwich!", "Bake a pizza in Little Kitchen!"];
+    private static readonly (string Image, string Line)[] Interstitials =
+    [
+        ("sprites/ads/interstitial.svg", "Pizza or sandwich? Cook them both!"),
+        ("sprites/ads/interstitial_sandwich.svg", "Try the sandwich!"),
+    ];
+
+    private const string RewardedImage = "sprites/ads/rewarded.svg";
+
+    // The ribbon the line goes on, and the seat of the close control, in the full-screen art.
+    private static readonly Rect Ribbon = new(250, 40, 1420, 166);
+    private const float CloseX = 1820, CloseY = 100, CloseSize = 110;
+
+    // In the banner art: the room between the dishes on the left and the arrow on the right.
+    private const float BannerTextLeft = 380, BannerTextRight = 1750;
+
+    private static readonly Color Ink = new(1, 1, 1, 1);
+    private static readonly Color Dark = new(0.353f, 0.227f, 0.133f, 1);
+
+    private readonly Engine engine;
+    private readonly Dictionary<string, SpriteImage?> images = new(StringComparer.Ordinal);
+    private FontAsset? font;
+    private bool fontTried;
+    private int rewardLineSeconds = -1;
+    private string rewardLine = "";
+
+    public HouseAdLook(Engine engine) => this.engine = engine;
+
+    /// <summary>The banner's strip: the full width (or half of it) at the top or the bottom of the view.</summary>
+    public static Rect BannerRect(ScreenInfo screen, BannerAd banner)
+    {
+        var w = banner.Size == BannerSize.FullWidth ? screen.Width : screen.Width / 2f;
+        var h = w * BannerArtHeight / ArtWidth;
+        var y = banner.Position == BannerPosition.Top ? 0 : screen.Height - h;
+        return new Rect((screen.Width - w) / 2, y, w, h);
+    }
+
+    public static Rect CloseRect(ScreenInfo screen)
+    {
+        var (kx, ky) = (screen.Width / ArtWidth, screen.Height / ArtHeight);
+        var size = CloseSize * ky;
+        return new Rect(CloseX * kx - size / 2, CloseY * ky - size / 2, size, size);
+    }
+
+    public static string BannerLine(BannerAd banner) => BannerLines[(banner.Ordinal - 1) % BannerLines.Length];
+
+    public static string InterstitialImage(HouseAd ad) => Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Image;
+
+    public string FullScreenLine(HouseAd ad, float rewardSecondsLeft)
+    {
+        if (ad is not RewardedAd) return Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Line;
+        if (rewardSecondsLeft <= 0) return "Treat earned, well done!";
+        var n = (int)MathF.Ceiling(rewardSecondsLeft);
+        // Made once per second shown, not once per frame.
+        if (n != rewardLineSeconds) (rewardLineSeconds, rewardLine) = (n, "Watch to the end for a treat: " + Count(n));
+        return rewardLine;
+    }
+
+    private static string Count(int n) => n is >= 0 and < 100 ? Counts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static readonly string[] Counts = Enumerable.Range(0, 100).Select(static i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public void DrawBanner(IRenderer r, ScreenInfo screen, BannerAd banner)
+    {
+        var at = BannerRect(screen, banner);
+        DrawImage(r, Image("sprites/ads/banner.svg"), at, new Color(0.3f, 0.76f, 0.85f, 1));
+        var k = at.width / ArtWidth;
+        var text = new Rect(at.x + BannerTextLeft * k, at.y, (BannerTextRight - BannerTextLeft) * k, at.height);
+        DrawText(r, BannerLine(banner), text, 64 * k, Ink);
+    }
+
+    public void DrawFullScreen(IRenderer r, ScreenInfo screen, HouseAd ad, bool closeShown, float closeSecondsLeft, float rewardSecondsLeft)
+    {
+        var (kx, ky) = (screen.Width / ArtWidth, screen.Height / ArtHeight);
+        var whole = new Rect(0, 0, screen.Width, screen.Height);
+        var art = ad is RewardedAd ? RewardedImage : InterstitialImage(ad);
+        DrawImage(r, Image(art), whole, new Color(1, 0.89f, 0.54f, 1));
+        var ribbon = new Rect(Ribbon.x * kx, Ribbon.y * ky, Ribbon.width * kx, Ribbon.height * ky);
+        DrawText(r, FullScreenLine(ad, rewardSecondsLeft), ribbon, 72 * ky, Ink);
+        var close = CloseRect(screen);
+        if (closeShown)
+        {
+            DrawImage(r, Image("sprites/ads/ad_close.svg"), close, new Color(0.91f, 0.28f, 0.23f, 1));
+        }
+        else
+        {
+            // The art has a soft round seat there; the count sits in it until the control appears.
+            DrawText(r, Count((int)MathF.Ceiling(closeSecondsLeft)), close, 64 * ky, Dark);
+        }
+        DrawText(r, "Ad", new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
+    }
+
+    private SpriteImage? Image(string path)
+    {
+        if (images.TryGetValue(path, out var known)) return known;
+        SpriteImage? image;
+        try { image = engine.Assets.Image(path); }
+        catch (IOException) { image = null; }
+        images[path] = image;
+        return image;
+    }
+
+    private FontAsset? LoadFont()
+    {
+        if (fontTried) return font;
+        fontTried = true;
+        try { font = engine.Assets.Font(Font); }
+        catch (IOException) { font = null; }
+        return font;
+    }
+
+    private static void DrawImage(IRenderer r, SpriteImage? image, Rect at, Color plain) =>
+        r.DrawImage(new ImageDraw
+        {
+            Image = image,
+            CenterX = at.x + at.width / 2,
+            CenterY = at.y + at.height / 2,
+            Width = at.width,
+            Height = at.height,
+            Tint = image is null ? plain : Color.White,
+        });
+
+    private void DrawText(IRenderer r, string text, Rect at, float size, Color tint) =>
+        r.DrawText(new TextDraw
+        {
+            Text = text,
+            Font = LoadFont(),
+            X = at.x,
+            Y = at.y,
+            Width = at.width,
+            Height = at.height,
+            Size = size,
+            Tint = tint,
+            Align = TextAlign.MiddleCenter,
+        });
+}
