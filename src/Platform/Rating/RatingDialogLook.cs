@@ -21,11 +21,12 @@ internal sealed class RatingDialogLook
     private static readonly Rect RateButton = new(620, 620, 320, 120);
     private static readonly Rect LaterButton = new(980, 620, 320, 120);
 
-    public Hit HitTest(ScreenInfo screen, float viewX, float viewYFromBottom)
+    /// <summary>Which part of the dialog a press lands on; the point is in view pixels from the top-left.</summary>
+    public Hit HitTest(ScreenInfo screen, float viewX, float viewY)
     {
         var k = screen.Height / 1080f;
         var x = viewX / k;
-        var y = (screen.Height - viewYFromBottom) / k;
+        var y = viewY / k;
         if (RateButton.Contains(x, y)) return Hit.Rate;
         if (LaterButton.Contains(x, y)) return Hit.Later;
         return Hit.None;

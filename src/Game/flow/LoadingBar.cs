@@ -1,0 +1,83 @@
+using LittleKitchen.Game.ads;
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scheduling;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>
+/// The loading screen's bar: fills in 2.5 s, may show an interstitial on every second visit, then
+/// fades out and loads the scene the next button asked for.
+/// </summary>
+public sealed class LoadingBar : Component
+{
+    private const float FillPerSecond = 0.4f;
+    private const float AdAfter = 0.3f;
+
+    private static int addcount;
+
+    public UIImage? fillBar;
+    public UIText? text;
+    private bool adShowed;
+    public SceneObject? loadingObject;
+    public SpriteImage? loading;
+    public SpriteImage? loadingAd;
+    private bool leaving;
+
+    /// <summary>Loading screens started since launch.</summary>
+    public static int VisitCount => addcount;
+
+    [ResetWithEngine]
+    private static void ResetStatics() => addcount = 0;
+
+    protected override void OnCreated()
+    {
+        Engine.Time.TimeScale = 1f;
+        AudioManager.instance?.KillAllSounds();
+    }
+
+    protected override void OnStarted()
+    {
+        addcount++;
+        if (MobAdsNetwork.instance is { initialized: true } ads) ads.loadBanner();
+    }
+
+    protected override void OnFrame()
+    {
+        var bar = fillBar!;
+        if (bar.fillAmount >= 1f)
+        {
+            if (leaving) return;
+            leaving = true;
+            // A loading screen entered without a next button has nowhere to go but home.
+            Engine.Routines.Start(this, NextScene(NextButtonEventClick.nextScene ?? SceneNames.MainMenu));
+            return;
+        }
+        var percent = (int)Math.Round(bar.fillAmount * 100f, MidpointRounding.ToEven);
+        if (GeneralFunctions.showAd && Engine.Device.InternetReachable)
+        {
+            text!.text = (addcount % 2 == 0 ? "Loading Ad: " : "Loading: ") + percent + "%";
+            if (!adShowed && bar.fillAmount > AdAfter && GeneralFunctions.showAd && addcount % 2 == 0)
+            {
+                MobAdsNetwork.instance?.ShowInterstitial();
+                adShowed = true;
+            }
+        }
+        else
+        {
+            text!.text = "Loading: " + percent + "%";
+        }
+        bar.fillAmount += Engine.Time.DeltaTime * FillPerSecond;
+    }
+
+    public IEnumerator<Wait> NextScene(string scene)
+    {
+        var fader = ScreenFader.instance;
+        fader?.sceneLoaded(1);
+        yield return Wait.ForRealSeconds(fader?.FadingSpeed ?? 0.8f);
+        if (MobAdsNetwork.instance is { initialized: true } ads) ads.HideBanner();
+        Engine.Scenes.Load(scene);
+    }
+}

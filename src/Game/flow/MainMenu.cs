@@ -1,0 +1,97 @@
+using LittleKitchen.Game.ads;
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>
+/// The home scene's controller: the first-run privacy notice, the menu's buttons, rating, and the back
+/// key that opens the quit confirmation.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public static MainMenu? instance;
+
+    public SceneObject? exitPopup;
+    public SceneObject? privacyPolicyPopup;
+    public List<SceneObject> buttons = new();
+    public string packageName = "";
+    public bool blExitPopup;
+
+    [ResetWithEngine]
+    private static void ResetStatics() => instance = null;
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        Engine.Input.MultiTouchEnabled = false;
+        Engine.Device.SetNeverSleep(true);
+        Engine.Store.Set(ProgressKeys.Level1, 1);
+        if (Engine.Store.Get(ProgressKeys.FirstTimeGamePlay) == 0)
+        {
+            Engine.Log.Info("1st Time Play");
+            privacyPolicyPopup!.SetActive(true);
+            return;
+        }
+        Engine.Log.Info("2nd Time Play");
+        if (MobAdsNetwork.instance is { initialized: true } ads) ads.showBanner();
+        ShowAd();
+        PopupButtons();
+        blExitPopup = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!blExitPopup || !Engine.Input.BackPressedThisFrame) return;
+        var panel = SettingPanel.instance;
+        var menuOpen = panel is { openMenu: true };
+        if (!menuOpen && !exitPopup!.ActiveSelf) exitPopup.SetActive(true);
+        else if (menuOpen && !exitPopup!.ActiveSelf) Engine.Routines.Start(this, panel!.CloseSettingsPanel());
+    }
+
+    /// <summary>
+    /// Starts the ad service with consent when nobody has chosen yet. A stored choice stays as it is:
+    /// a player who declined is not silently counted as consenting the next time.
+    /// </summary>
+    public void ShowAd()
+    {
+        var ads = MobAdsNetwork.instance;
+        if (ads is null || ads.initialized) return;
+        if (!Engine.Store.Has(ProgressKeys.ConsentSet)) Engine.Store.Set(ProgressKeys.ConsentSet, 1);
+        ads.InitializeAds();
+    }
+
+    public void PopupButtons()
+    {
+        foreach (var b in buttons)
+            if (b.Get<UIButton>() is { } button) button.Enabled = true;
+    }
+
+    public void StartMainMenu()
+    {
+        PopupButtons();
+        blExitPopup = true;
+    }
+
+    public void btnPrivacyPolicyClicked()
+    {
+        if (MobAdsNetwork.instance is { initialized: true } ads) ads.HideBanner();
+        privacyPolicyPopup!.SetActive(true);
+        blExitPopup = false;
+    }
+
+    /// <summary>A desktop has no back key on screen, so the menu's quit button opens the same confirmation.</summary>
+    public void btnQuitClicked()
+    {
+        if (!exitPopup!.ActiveSelf) exitPopup.SetActive(true);
+    }
+
+    public void btnRateUsClicked() => Engine.Device.OpenUrl(StorePage.For(packageName));
+
+    public void Play()
+    {
+        Engine.Rating.CountEvent("play");
+        Engine.Store.Set(ProgressKeys.Pizza, 1);
+    }
+}

@@ -1,0 +1,66 @@
+using LittleKitchen.Game.ads;
+using LittleKitchen.Game.core;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>The privacy notice: slides in whenever shown; its OK finishes the first run and starts the ads.</summary>
+public sealed class PrivacyPolicyController : Component
+{
+    private const float SlideSeconds = 0.5f;
+    private const float OutX = -1663f;
+
+    public SceneObject? mainObject;
+    public MainMenu? mainMenu;
+    public SceneObject? btnPrivacyPolicy;
+    public SceneObject? btnPlay;
+    public SceneObject? okButton;
+    public string visitWebsiteLink = "";
+    public SceneObject? visitWebsite;
+
+    protected override void OnEnabled()
+    {
+        AudioManager.instance?.Play("Click");
+        slideIntoScene();
+    }
+
+    public void slideIntoScene()
+    {
+        SetMenuButtons(false);
+        Engine.Tweens.MoveX(mainObject!, 0f, SlideSeconds);
+    }
+
+    public void btnOk()
+    {
+        AudioManager.instance?.Play("Click");
+        Engine.Tweens.MoveLocalX(mainObject!, OutX, SlideSeconds).Then(() =>
+        {
+            var menu = Engine.MainCamera!.Owner.Get<MainMenu>()!;
+            menu.PopupButtons();
+            menu.blExitPopup = true;
+            if (MobAdsNetwork.instance is { initialized: true } ads) ads.showBanner();
+            if (Engine.Store.Get(ProgressKeys.FirstTimeGamePlay) == 0)
+            {
+                MainMenu.instance!.ShowAd();
+                Engine.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
+            }
+            SetMenuButtons(true);
+            mainMenu!.blExitPopup = true;
+            Owner.SetActive(false);
+        });
+    }
+
+    public void btnVisitWebsite()
+    {
+        visitWebsite?.Get<SoundSource>()?.Play();
+        Engine.Device.OpenUrl(visitWebsiteLink);
+    }
+
+    private void SetMenuButtons(bool on)
+    {
+        if (btnPrivacyPolicy?.Get<UIButton>() is { } privacy) privacy.Enabled = on;
+        if (btnPlay?.Get<UIButton>() is { } play) play.Enabled = on;
+    }
+}
