@@ -21,7 +21,7 @@ def main_menu():
     play = obj("Play", [rect((300, 300)), image("sprites/ui/btn_play.svg"),
                         button(click(CAM, "MainMenu", "Play"), click(CAM, "NextButtonEventClick", "nextButtonClickEvent", "LevelSelection"), enabled=False),
                         comp("SoundSource", clip="sounds/ui/click_1.wav")],
-               [obj("Caption", [rect((300, 80)), text("Play", 64, BROWN)], position=(0, -200))], position=(0, -150))
+               position=(0, -150))
     buttons = obj("Buttons", [], [
         play,
         round_button("Privacy", "sprites/ui/btn_privacy.svg", click(CAM, "MainMenu", "btnPrivacyPolicyClicked"), pos=(-820, -420), enabled=False),
@@ -76,7 +76,7 @@ def main_menu():
         ], active=False),
     ])
     menu = canvas(root, [
-        obj("Logo", [rect((900, 360)), image("sprites/menu/logo.svg")], position=(0, 260)),
+        obj("Logo", [rect((900, 360)), image("sprites/menu/logo.svg")], position=(0, 215)),
         buttons, exit_popup, privacy, consent,
     ], extra=[comp("SafeAreaPanel")])
     cam = camera(comp("MainMenu", exitPopup=EP, privacyPolicyPopup=PP, buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"],
@@ -117,17 +117,17 @@ def level_selection():
 def loading():
     root = "Loading Canvas"
     bar = canvas(root, [
-        obj("Title", [rect((1200, 140)), text("Getting the kitchen ready...", 72, BROWN)], position=(0, 160)),
-        obj("Frame", [rect((1000, 90)), image("sprites/ui/bar_frame.svg")], position=(0, -60)),
-        obj("Fill", [rect((980, 70)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0)], position=(0, -60)),
-        obj("Label", [rect((800, 90)), text("Loading: 0%", 52, BROWN)], position=(0, -180)),
+        obj("Title", [rect((1200, 120)), text("Getting the kitchen ready...", 60, BROWN)], position=(0, -290)),
+        obj("Frame", [rect((1000, 90)), image("sprites/ui/bar_frame.svg")], position=(0, -375)),
+        obj("Fill", [rect((980, 70)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0)], position=(0, -375)),
+        obj("Label", [rect((800, 80)), text("Loading: 0%", 44, BROWN)], position=(0, -450)),
     ], extra=[comp("SafeAreaPanel")])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
                       loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"), comp("SafeAreaDetection"))
     write(os.path.join(SCENES, "Loading.json"), [
         cam, prefab("Persistent"), prefab("Fader"),
         obj("Background", [sprite("sprites/ui/bg_loading.svg", -100)]),
-        obj("Spinner", [sprite("sprites/fx/star.svg", 5), comp("rotation", zRotation=-3.0)], position=(0, -1.2, 0)),
+        obj("Spinner", [sprite("sprites/fx/star.svg", 5), comp("rotation", zRotation=-3.0)], position=(-5.4, -3.47, 0)),
         bar,
     ])
 
