@@ -14,6 +14,7 @@ public class AudioManagerTests
         Assert.Equal(15, registry.sounds.Count);
         foreach (var s in registry.sounds)
         {
+            Assert.True(s.clip is { IsMissing: false, Length: > 0.05f }, $"the clip of '{s.name}' is missing or empty");
             registry.Play(s.name);
             Assert.Equal(s.name, host.Audio.Played.Last());
         }
