@@ -7,11 +7,11 @@ namespace LittleKitchen.Game.flow;
 /// <summary>Keeps a screen-space panel inside the safe area by setting its anchors to the safe rectangle.</summary>
 public sealed class SafeAreaPanel : Component
 {
-    private RectLayout? _rectTransform;
+    private RectLayout? _rectLayout;
 
     protected override void OnCreated()
     {
-        _rectTransform = Owner.Get<RectLayout>();
+        _rectLayout = Owner.Get<RectLayout>();
         RefreshPanel(Engine.Screen.SafeArea);
     }
 
@@ -21,9 +21,9 @@ public sealed class SafeAreaPanel : Component
 
     public void RefreshPanel(Rect safeArea)
     {
-        if (_rectTransform is null) return;
+        if (_rectLayout is null) return;
         float w = Engine.Screen.Width, h = Engine.Screen.Height;
-        _rectTransform.anchorMin = new Vector2(safeArea.x / w, safeArea.y / h);
-        _rectTransform.anchorMax = new Vector2((safeArea.x + safeArea.width) / w, (safeArea.y + safeArea.height) / h);
+        _rectLayout.anchorMin = new Vector2(safeArea.x / w, safeArea.y / h);
+        _rectLayout.anchorMax = new Vector2((safeArea.x + safeArea.width) / w, (safeArea.y + safeArea.height) / h);
     }
 }

@@ -133,6 +133,14 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Presses at a screen point (view pixels, bottom-left origin) and holds: whatever shows there takes it.</summary>
+    public void PressAtScreen(Vector2 screen)
+    {
+        PointerToScreen(screen);
+        pointerDown = true;
+        Frame();
+    }
+
     public void MoveTo(Vector2 world)
     {
         PointerTo(world);

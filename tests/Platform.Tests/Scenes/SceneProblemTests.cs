@@ -125,6 +125,7 @@ public sealed class SceneProblemTests : IDisposable
     [InlineData("{\n  \"objects\": [\n    { \"name\": \"A\" }\n    { \"name\": \"B\" }\n  ]\n}", 4, 5)]
     [InlineData("{ \"objects\": [] // a note\n}", 1, 17)]
     [InlineData("{ \"objects\": [ { \"name\": \"A\", ", 1, 31)]
+    [InlineData("{ \"objects\": [\n  { \"name\": \"A\", \"name\": \"B\" }\n] }", 2, 18)]
     public void Bad_json_is_reported_with_its_line_and_position(string json, int line, int position)
     {
         var p = Assert.Single(ProblemsOf("Bad", json));

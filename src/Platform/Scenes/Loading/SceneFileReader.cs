@@ -11,7 +11,9 @@ namespace LittleKitchen.Platform.Scenes.Loading;
 /// </summary>
 internal sealed class SceneFileReader : IDisposable
 {
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow };
+    // A key given twice is a mistake: only one of the two values could ever take effect.
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow, AllowDuplicateProperties = false };
+    private static readonly JsonReaderOptions ReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow };
     private static readonly string[] EntryKeys = ["name", "active", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] PrefabUseKeys = ["prefab", "name", "active", "position", "rotation", "scale"];
     private static readonly string[] ComponentKeys = ["type", "enabled", "fields"];
@@ -254,6 +256,11 @@ internal sealed class SceneFileReader : IDisposable
             var doc = JsonDocument.Parse(bytes, Options);
             documents.Add(doc);
             return doc;
+        }
+        catch (JsonException e) when (e.LineNumber is null && DuplicateKeys.Find(bytes, ReaderOptions) is { } twice)
+        {
+            Report(file, null, null, $"bad JSON at line {twice.Line}, position {twice.Position}: key '{twice.Key}' is given twice in one object");
+            return null;
         }
         catch (JsonException e)
         {

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using LittleKitchen.Proof;
+
+namespace LittleKitchen.Bench.Proof;
+
+/// <summary>
+/// The full-size proofs, which the test suite runs a tenth of: `proof` runs all three, `proof soak`,
+/// `proof scenes` or `proof kills` one of them. Exit code 1 when any finds a fault.
+/// </summary>
+public static class ProofCommand
+{
+    public static int Run(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "all";
+        var faults = 0;
+        if (which is "all" or "soak") faults += Timed("soak: 1,000,000 frames of random play", SoakProof);
+        if (which is "all" or "scenes") faults += Timed("bad scene files: 10,000 mistakes", BadScenesProof);
+        if (which is "all" or "kills") faults += Timed("hard kills: 1,000 kills of the store writer", KillsProof);
+        if (which is "census") faults += Timed("scene census", Census.Print);
+        Console.WriteLine(faults == 0 ? "all proofs hold" : $"{faults} faults");
+        return faults == 0 ? 0 : 1;
+    }
+
+    private static int Timed(string title, Func<int> proof)
+    {
+        Console.WriteLine($"== {title}");
+        var clock = Stopwatch.StartNew();
+        var faults = proof();
+        Console.WriteLine($"   {(faults == 0 ? "held" : $"FAILED ({faults})")} in {clock.Elapsed.TotalSeconds:F1} s");
+        return faults;
+    }
+
+    private static int SoakProof()
+    {
+        var monkey = Soak.Run(frames: 1_000_000, seed: 1);
+        Console.WriteLine("   " + monkey.Record);
+        foreach (var (scene, n) in monkey.Errors.MissingScenes) Console.WriteLine($"   allowed: {n} loads of '{scene}', which has no scene file yet");
+        var problems = Soak.Problems(monkey);
+        foreach (var p in problems) Console.WriteLine("   " + p);
+        return problems.Count;
+    }
+
+    private static int BadScenesProof()
+    {
+        using var proof = new BadSceneFiles(seed: 1);
+        proof.Run(10_000);
+        Console.WriteLine("   " + string.Join(", ", proof.Made.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
+        foreach (var f in proof.FirstFaults) Console.WriteLine("   " + f);
+        return proof.Faults;
+    }
+
+    private static int KillsProof()
+    {
+        using var kills = new HardKills(seed: 1);
+        kills.Run(1000);
+        Console.WriteLine($"   {kills.Rounds} rounds written over 1000 kills");
+        foreach (var f in kills.Faults) Console.WriteLine("   " + f);
+        return kills.Faults.Count;
+    }
+}

@@ -1,0 +1,17 @@
+using LittleKitchen.Proof;
+using Xunit.Abstractions;
+
+namespace LittleKitchen.Game.Tests.Proof;
+
+public class BadSceneFileTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_thousand_spoilt_scene_files_each_end_in_the_loaders_error_at_the_right_place_and_the_running_scene_plays_on()
+    {
+        using var proof = new BadSceneFiles(seed: 7);
+        proof.Run(1000);
+        output.WriteLine(string.Join(", ", proof.Made.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
+        Assert.True(proof.Faults == 0, $"{proof.Faults} of 1000 mistakes were not handled as they must be; the first:\n" + string.Join("\n\n", proof.FirstFaults));
+        Assert.Equal(Enum.GetValues<MutationKind>().Length, proof.Made.Count);
+    }
+}
