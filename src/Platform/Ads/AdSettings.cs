@@ -6,9 +6,9 @@ namespace LittleKitchen.Platform.Ads;
 /// </summary>
 public sealed class AdSettings
 {
-    public const string TestBannerUnit = "house-test/banner";
-    public const string TestInterstitialUnit = "house-test/interstitial";
-    public const string TestRewardedUnit = "house-test/rewarded";
+    public const string TestBannerUnit = "house-test-banner";
+    public const string TestInterstitialUnit = "house-test-interstitial";
+    public const string TestRewardedUnit = "house-test-rewarded";
 
     private float initializeSeconds = 0.3f;
     private float loadSeconds = 0.5f;

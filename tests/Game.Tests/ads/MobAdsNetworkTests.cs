@@ -35,7 +35,7 @@ public sealed class MobAdsNetworkTests
         var banners = host.Requests(AdKind.Banner);
         Assert.Equal(2, host.Engine.Ads.InitializeCalls);
         Assert.Equal(2, banners.Count);
-        Assert.Contains($"destroy Banner #{banners[0].AdNumber} (house-test/banner)", host.Engine.Ads.History);
+        Assert.Contains($"destroy Banner #{banners[0].AdNumber} (house-test-banner)", host.Engine.Ads.History);
 
         var requests = host.Engine.Ads.Requests.Count;
         AdHosts.Service.InitializeAds();

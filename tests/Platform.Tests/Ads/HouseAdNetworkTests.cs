@@ -46,7 +46,7 @@ public sealed class HouseAdNetworkTests
     [InlineData(null, true, null)]
     [InlineData(null, false, "Network error: the internet is not reachable")]
     [InlineData(AdOutcome.Fill, false, null)]
-    [InlineData(AdOutcome.Fail, true, "No fill: the house network has no ad for unit 'house-test/interstitial'")]
+    [InlineData(AdOutcome.Fail, true, "No fill: the house network has no ad for unit 'house-test-interstitial'")]
     [InlineData(AdOutcome.Offline, true, "Network error: the internet is not reachable")]
     public void The_outcome_follows_the_device_unless_it_is_forced(AdOutcome? forced, bool reachable, string? failure)
     {
