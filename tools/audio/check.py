@@ -1,11 +1,14 @@
 """Measures every generated file, since nobody can listen on the build machine.
 
-Usage: python3 check.py ASSETS_DIR REPORT.md
+Usage: python3 check.py ASSETS_DIR REPORT.md [--lufs -16] [--ceiling -1]
 
 Every file the game ships must be there, and nothing else: 16-bit PCM WAV, mono,
 44.1 kHz for the clips; OGG Vorbis for the music. For each: duration within its
-range, peak between -3 and -0.5 dBFS, not silent, no clipped samples, no DC
-offset, and integrated loudness (the music must sit near -14 LUFS). One-shots
+range, not silent, no clipped samples, no DC offset. Every clip must sit within
+2 LU of the common loudness target (loudest 400 ms, momentary LUFS) with its
+true peak at or under the ceiling; a clip too spiky to get there under the
+ceiling must be listed in PEAK_LIMITED, and its shortfall is reported. The music
+must sit near -14 LUFS integrated with its sample peak near -1 dBFS. One-shots
 must start and end on silence. Loops are checked by joining two copies end to
 start: the step across the join is set against the largest step found near it
 inside the loop, and the second-difference (a click shows up as a kink even when
@@ -14,6 +17,7 @@ with exactly the number of samples of its bars. Voices get a median pitch
 estimate. Writes a table of the measurements and exits non-zero if a check fails.
 """
 
+import argparse
 import array
 import math
 import os
@@ -22,7 +26,7 @@ import sys
 import tempfile
 import wave
 
-from loudness import integrated_lufs
+from loudness import integrated_lufs, momentary_max_lufs, true_peak
 
 SR = 44100
 MUSIC_BAR = 100800          # 105 BPM, 4/4
@@ -59,8 +63,24 @@ EXPECTED = {
     "sounds/ui/button_no.wav": ("oneshot", 0.1, 0.8),
     "music/bg_loop.ogg": ("music", 60.0, 180.0),
 }
-PEAK_MAX_DB = -0.5          # headroom left for the mixer and for resampling
-PEAK_MIN_DB = -3.0          # everything is normalised near -1 dBFS; far below means it was not
+# Clips whose loudest 400 ms cannot reach the target with the true peak under the
+# ceiling and at most 3 dB of limiting: nearly all their energy sits in a few
+# milliseconds of attack, so more gain would only be taken off again by the limiter,
+# or would flatten the attack. level.py leaves them at the ceiling, as loud as they
+# can cleanly be. Each entry: the most it may fall short of the target (LU), and why.
+PEAK_LIMITED = {
+    "sounds/Mouse Up.wav": (3.0, "a 30 ms tap and a 45 ms plop, over in 0.1 s"),
+    "sounds/Cut.wav": (5.5, "each stroke's blade tick is a 6 ms burst, one stroke per 400 ms"),
+    "sounds/Door Open.wav": (3.5, "the latch's click and clunk stand far above the soft creak"),
+    "sounds/Toaster Sound.wav": (6.5, "timer ticks 2.5 ms long over a faint bed"),
+    "sounds/Click.wav": (11.0, "a 70 ms plastic click, its energy in the first 3 ms"),
+    "sounds/ui/click_1.wav": (10.0, "an 80 ms woody tick"),
+    "sounds/ui/click_2.wav": (6.0, "a 100 ms pop, most of it in 50 ms"),
+}
+CLIP_TOLERANCE_LU = 2.0     # how far a clip may sit from the target
+LIMITED_AT_CEILING_DB = 0.5 # a peak-limited clip must be this close to the ceiling
+MUSIC_PEAK_MAX_DB = -0.5    # headroom left for the mixer and for resampling
+MUSIC_PEAK_MIN_DB = -3.0    # the music is mastered near -1 dBFS; far below means it was not
 RMS_MIN_DB = -45.0          # anything quieter is as good as silent
 MUSIC_LUFS = (-16.0, -12.0)
 failures = []
@@ -143,7 +163,7 @@ def pitch_hz(ch, sr):
     return found[len(found) // 2], len(found)
 
 
-def measure(path, rel, kind, lo, hi):
+def measure(path, rel, kind, lo, hi, target, ceiling_db):
     try:
         chans, sr = read_any(path)
     except (ValueError, wave.Error, EOFError, subprocess.CalledProcessError) as e:
@@ -155,9 +175,14 @@ def measure(path, rel, kind, lo, hi):
     rms = math.sqrt(sum(v * v for v in flat) / len(flat)) / 32768.0
     dc = sum(flat) / len(flat) / 32768.0
     clipped = sum(1 for v in flat if v >= 32767 or v <= -32768)
-    lufs = integrated_lufs([[v / 32768.0 for v in c] for c in chans], sr)
-    row = {"file": rel, "ch": len(chans), "sr": sr, "dur": n / sr, "peak": db(pk),
-           "rms": db(rms), "lufs": lufs, "dc": dc, "clip": clipped, "note": ""}
+    fl = [[v / 32768.0 for v in c] for c in chans]
+    lufs = integrated_lufs(fl, sr)
+    looped = kind in ("loop", "music")
+    mom = momentary_max_lufs(fl, sr, looped) if kind != "music" else None
+    tp = db(true_peak(fl, looped))
+    row = {"file": rel, "ch": len(chans), "sr": sr, "dur": n / sr, "peak": db(pk), "tp": tp,
+           "rms": db(rms), "lufs": lufs, "mom": mom, "dc": dc, "clip": clipped, "note": "",
+           "level": "", "limited": ""}
     if sr != SR:
         failures.append(f"{rel}: sample rate {sr}, expected {SR}")
     if kind == "music":
@@ -168,10 +193,13 @@ def measure(path, rel, kind, lo, hi):
         failures.append(f"{rel}: {len(chans)} channels, expected mono")
     if not lo <= n / sr <= hi:
         failures.append(f"{rel}: {n / sr:.3f} s, expected {lo} to {hi} s")
-    if row["peak"] > PEAK_MAX_DB:
-        failures.append(f"{rel}: peak {row['peak']:.2f} dBFS is above {PEAK_MAX_DB} dBFS")
-    if row["peak"] < PEAK_MIN_DB:
-        failures.append(f"{rel}: peak {row['peak']:.2f} dBFS, not normalised")
+    if kind == "music":
+        if row["peak"] > MUSIC_PEAK_MAX_DB:
+            failures.append(f"{rel}: peak {row['peak']:.2f} dBFS is above {MUSIC_PEAK_MAX_DB} dBFS")
+        if row["peak"] < MUSIC_PEAK_MIN_DB:
+            failures.append(f"{rel}: peak {row['peak']:.2f} dBFS, not mastered")
+    else:
+        check_level(row, target, ceiling_db)
     if row["rms"] < RMS_MIN_DB:
         failures.append(f"{rel}: RMS {row['rms']:.1f} dBFS, as good as silent")
     if clipped:
@@ -212,17 +240,52 @@ def measure(path, rel, kind, lo, hi):
     return row
 
 
+def check_level(row, target, ceiling_db):
+    """A clip at the target, or documented as peak-limited and as loud as the ceiling allows."""
+    rel, mom, tp = row["file"], row["mom"], row["tp"]
+    off = mom - target
+    if tp > ceiling_db + 0.005:
+        failures.append(f"{rel}: true peak {tp:.2f} dBTP is above the {ceiling_db} dBTP ceiling")
+    if rel in PEAK_LIMITED:
+        allowed, why = PEAK_LIMITED[rel]
+        row["level"] = f"{off:+.1f} LU, peak-limited"
+        row["limited"] = (f"`{rel}`: {-off:.1f} LU under the target ({allowed:g} allowed), "
+                          f"true peak {tp:.2f} dBTP, {tp - mom:.1f} dB over its loudest 400 ms: {why}")
+        if -off > allowed:
+            failures.append(f"{rel}: {-off:.1f} LU under the target, more than the "
+                            f"{allowed:g} LU its PEAK_LIMITED entry allows")
+        if abs(off) <= CLIP_TOLERANCE_LU:
+            failures.append(f"{rel}: listed in PEAK_LIMITED but {off:+.1f} LU from the target; "
+                            "take it off the list")
+        elif off > 0:
+            failures.append(f"{rel}: {off:+.1f} LU above the target")
+        elif tp < ceiling_db - LIMITED_AT_CEILING_DB:
+            failures.append(f"{rel}: peak-limited, yet its true peak {tp:.2f} dBTP is more than "
+                            f"{LIMITED_AT_CEILING_DB} dB under the ceiling: it could be louder")
+        return
+    row["level"] = f"{off:+.1f} LU"
+    if abs(off) > CLIP_TOLERANCE_LU:
+        hint = ("; if it cannot get there under the ceiling, list it in PEAK_LIMITED "
+                "with the reason" if off < 0 else "")
+        failures.append(f"{rel}: loudest 400 ms at {mom:.1f} LUFS, {off:+.1f} LU from the "
+                        f"{target} LUFS target (more than {CLIP_TOLERANCE_LU} LU{hint})")
+
+
 def main():
-    if len(sys.argv) != 3:
-        raise SystemExit("usage: check.py ASSETS_DIR REPORT.md")
-    root, report = sys.argv[1], sys.argv[2]
+    ap = argparse.ArgumentParser()
+    ap.add_argument("assets")
+    ap.add_argument("report")
+    ap.add_argument("--lufs", type=float, default=-16.0, help="the clips' momentary-maximum target")
+    ap.add_argument("--ceiling", type=float, default=-1.0, help="the clips' true-peak ceiling, dBTP")
+    a = ap.parse_args()
+    root, report = a.assets, a.report
     rows = []
     for rel, (kind, lo, hi) in EXPECTED.items():
         path = os.path.join(root, rel)
         if not os.path.isfile(path):
             failures.append(f"{rel}: missing")
             continue
-        row = measure(path, rel, kind, lo, hi)
+        row = measure(path, rel, kind, lo, hi, a.lufs, a.ceiling)
         if row:
             rows.append(row)
     # a stray file would be a clip nobody made with these scripts
@@ -233,14 +296,26 @@ def main():
                 failures.append(f"{sub}/{f}: not made by make_sounds.sh")
     lines = ["# Measured levels", "",
              "Written by `tools/audio/check.py` when `make_sounds.sh` runs. Peak and RMS are "
-             "dBFS over the whole file, all channels; loudness is integrated LUFS (K-weighted, "
-             "gated; a clip shorter than 0.4 s is one block).", "",
-             "| file | ch | duration s | peak dB | RMS dB | LUFS | DC | clipped | notes |",
-             "|---|---|---|---|---|---|---|---|---|"]
+             "dBFS over the whole file, all channels; true peak is dBTP (4x oversampled). "
+             "Every clip in `sounds/` is set by its loudest 400 ms (momentary maximum, "
+             f"K-weighted LUFS; silence around a one-shot, a loop wrapped) to {a.lufs:g} LUFS "
+             f"within {CLIP_TOLERANCE_LU:g} LU, true peak at most {a.ceiling:g} dBTP; a "
+             "peak-limited clip is one too spiky to get there under the ceiling, left as loud "
+             "as the ceiling allows. Integrated LUFS (gated; a clip shorter than 0.4 s is one "
+             "block) is the music's measure and shown for the clips for comparison.", "",
+             "| file | ch | duration s | peak dB | true peak dBTP | RMS dB | max 400 ms LUFS "
+             "| integrated LUFS | level | DC | clipped | notes |",
+             "|---|---|---|---|---|---|---|---|---|---|---|---|"]
     for r in rows:
+        mom = f"{r['mom']:.1f}" if r["mom"] is not None else "-"
+        level = r["level"] or "-"
         lines.append(f"| `{r['file']}` | {r['ch']} | {r['dur']:.3f} | {r['peak']:.2f} | "
-                     f"{r['rms']:.2f} | {r['lufs']:.1f} | {r['dc']:+.5f} | {r['clip']} | "
-                     f"{r['note']} |")
+                     f"{r['tp']:.2f} | {r['rms']:.2f} | {mom} | {r['lufs']:.1f} | {level} | "
+                     f"{r['dc']:+.5f} | {r['clip']} | {r['note']} |")
+    limited = [r["limited"] for r in rows if r["limited"]]
+    if limited:
+        lines += ["", "Peak-limited clips (as loud as the ceiling and the gentle limiter allow):",
+                  ""] + [f"- {t}" for t in limited]
     lines.append("")
     lines.append("All checks passed." if not failures else "Failures:\n\n" +
                  "\n".join(f"- {f}" for f in failures))

@@ -27,16 +27,25 @@ build="$(mktemp -d)"
 trap 'rm -rf "$build"' EXIT
 mkdir -p "$sounds/voice" "$sounds/tasks" "$sounds/ui" "$music"
 
-# --- effects, task jingles and UI clicks: synthesised, then set to -1 dBFS peak, 16-bit mono
+# Every clip ends up at one loudness: the loudest 400 ms at -16 LUFS, true peak at most
+# -1 dBTP (level.py; the README explains the choice). The music keeps its own target below.
+clip_lufs=-16
+clip_ceiling=-1
+jobs="$build/level_jobs.tsv"
+: > "$jobs"
+
+# --- effects, task jingles and UI clicks: synthesised as float WAVs
 echo "make_sounds: synthesising effects"
 python3 "$here/sfx.py" "$build/sfx"
 while IFS=$'\t' read -r kind rel; do
-    # one-shots arrive faded at both ends, loops as exact periods: only the level changes here
-    sox -R -D -V1 "$build/sfx/$rel.wav" -c 1 -r 44100 -b 16 -e signed-integer "$sounds/$rel.wav" norm -1
+    # one-shots arrive faded at both ends, loops as exact periods: only the level changes later
+    printf '%s\t%s\t%s\n' "$kind" "$build/sfx/$rel.wav" "$sounds/$rel.wav" >> "$jobs"
 done < "$build/sfx/manifest.tsv"
 
 # --- praise voices: espeak-ng's bright female variant, pitched up further for a child-friendly
-# voice; the silence around the word is trimmed, a little presence and a small room are added
+# voice; the silence around the word is trimmed, a little presence and a small room are added.
+# sox works in fixed point, so 6 dB of room is made before the resampler and the reverb, which
+# would otherwise clip espeak-ng's loud output (the tail trim moves down by as much)
 echo "make_sounds: speaking praise voices"
 speak() {   # file text
     local raw="$build/voice_$1.wav"
@@ -45,21 +54,25 @@ speak() {   # file text
     sox -R -D -V1 "$raw" -c 1 -e floating-point -b 32 "$shaped" \
         highpass 110 \
         silence 1 0.005 -50d reverse silence 1 0.005 -50d reverse \
+        gain -6 \
         rate -v 44100 \
         pitch 200 \
         equalizer 3200 1.2q +4 \
         pad 0.005 0.4 \
         reverb 18 60 25 0 0 -7 \
-        reverse silence 1 0.005 -62d reverse
-    # a second pass, now that the length is known: fade the edges, set the level
-    sox -R -D -V1 "$shaped" -b 16 -e signed-integer "$sounds/voice/$1.wav" \
-        fade q 0.004 -0 0.08 norm -1
+        reverse silence 1 0.005 -68d reverse
+    # a second pass, now that the length is known: fade the edges; the level is set with the rest
+    sox -R -D -V1 "$shaped" "$build/voice_$1_faded.wav" fade q 0.004 -0 0.08
+    printf 'oneshot\t%s\t%s\n' "$build/voice_$1_faded.wav" "$sounds/voice/$1.wav" >> "$jobs"
 }
 speak great "Great!"
 speak yummy "Yummy!"
 speak well_done "Well done!"
 speak awesome "Awesome!"
 speak super "Super!"
+
+echo "make_sounds: levelling clips"
+python3 "$here/level.py" "$jobs" --lufs "$clip_lufs" --ceiling "$clip_ceiling"
 
 # --- background music: rendered as one exact period, brought to about -14 LUFS with the
 # limiter's gain wrapped around the loop, then encoded; Vorbis keeps the sample count
@@ -70,4 +83,4 @@ sox -R -V1 "$build/music_master.wav" --comment "Little Kitchen background tune, 
     -C 6 "$music/bg_loop.ogg"
 
 echo "make_sounds: checking"
-python3 "$here/check.py" "$root/assets" "$here/LEVELS.md"
+python3 "$here/check.py" "$root/assets" "$here/LEVELS.md" --lufs "$clip_lufs" --ceiling "$clip_ceiling"

@@ -4,18 +4,17 @@ Usage: python3 master.py IN.wav OUT.wav [--lufs -14] [--ceiling -1.5]
 
 A plain gain would either leave the tune quiet or push marimba attacks past
 full scale, so a gain is applied and a look-ahead peak limiter catches what
-sticks out. The limiter treats the input as one period of an endless loop: it
-runs over the loop with its own end in front of it and its start behind it, so
-the gain at the last sample leads into the gain at the first and the join stays
-seamless. Limiting takes a little loudness away; the gain is refined a few
-times until the result sits within 0.1 LU of the target.
+sticks out. The limiter (limiter.py) treats the input as one period of an
+endless loop, so the gain at the last sample leads into the gain at the first
+and the join stays seamless. Limiting takes a little loudness away; the gain
+is refined a few times until the result sits within 0.1 LU of the target.
 """
 
 import argparse
 import math
-from collections import deque
 
 from dsp import SR, read_wav_float, write_wav_float
+from limiter import limit
 from loudness import integrated_lufs
 
 LOOKAHEAD = int(0.005 * SR)     # 5 ms: long enough for a soft attack, short enough to hide
@@ -23,50 +22,7 @@ RELEASE = 0.12                  # seconds; slow enough not to flutter on the bas
 
 
 def limit_loop(chans, gain, ceiling):
-    n = len(chans[0])
-    pre = min(n, SR)            # a second of run-in: the release settles long before the loop
-    post = 2 * LOOKAHEAD
-
-    def ext(c):
-        return c[n - pre:] + c + c[:post]
-
-    xs = [ext(c) for c in chans]
-    m = len(xs[0])
-    need = [1.0] * m
-    for c in xs:
-        for i, v in enumerate(c):
-            a = abs(v) * gain
-            if a > ceiling:
-                g = ceiling / a
-                if g < need[i]:
-                    need[i] = g
-    # forward-looking minimum over LOOKAHEAD samples (monotonic deque)
-    lo = [1.0] * m
-    dq = deque()
-    for i in range(m - 1, -1, -1):
-        v = need[i]
-        while dq and need[dq[-1]] >= v:
-            dq.pop()
-        dq.append(i)
-        while dq[0] > i + LOOKAHEAD:
-            dq.popleft()
-        lo[i] = need[dq[0]]
-    # a box average over the look-ahead turns the step into a ramp that still
-    # reaches the needed gain by the time the peak arrives
-    ramp = [1.0] * m
-    s = float(LOOKAHEAD)
-    for i in range(m):
-        s += lo[i] - (lo[i - LOOKAHEAD] if i >= LOOKAHEAD else 1.0)
-        ramp[i] = s / LOOKAHEAD
-    k = 1.0 - math.exp(-1.0 / (RELEASE * SR))
-    g = 1.0
-    for i in range(m):
-        g += (1.0 - g) * k
-        if ramp[i] < g:
-            g = ramp[i]
-        ramp[i] = g
-    gains = ramp[pre:pre + n]
-    return [[v * gain * q for v, q in zip(c, gains)] for c in chans], min(gains)
+    return limit(chans, gain, ceiling, LOOKAHEAD, RELEASE, SR, loop=True)
 
 
 def main():
