@@ -1,4 +1,13 @@
+using LittleKitchen.Bench.Window;
+
+// The window benchmarks start this executable as their bare yardstick; that must not load the benchmark runner.
+if (ChildModes.TryRun(args, out var exitCode)) return exitCode;
 // `proof ...` runs the full-size proofs (see ProofCommand); anything else goes to the benchmarks.
 if (args.Length > 0 && args[0] == "proof") return LittleKitchen.Bench.Proof.ProofCommand.Run(args[1..]);
-BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(LittleKitchen.Bench.Engine.BusyFrameBenchmark).Assembly).Run(args);
-return 0;
+return RunBenchmarks(args);
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

@@ -59,9 +59,11 @@ internal sealed class RaylibRenderer : IRenderer
     public void Present(ViewFit view, string? screenshotPath = null)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
+        // The view's colour comes from the clear and only the letterbox bars are drawn: a rectangle over
+        // the whole view costs as much as a full-screen sprite where the GPU is a software rasteriser.
+        Raylib.ClearBackground(OverBlack(background));
+        DrawBars(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ToRl(background));
         ox = view.X;
         oy = view.Y;
         foreach (var i in order)
@@ -72,6 +74,29 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndScissorMode();
         if (screenshotPath is not null) Capture(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    private static void DrawBars(ViewFit view)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (view.X > 0)
+        {
+            Raylib.DrawRectangle(0, 0, view.X, h, RlColor.Black);
+            Raylib.DrawRectangle(view.X + view.Width, 0, w - view.X - view.Width, h, RlColor.Black);
+        }
+        if (view.Y > 0)
+        {
+            Raylib.DrawRectangle(0, 0, w, view.Y, RlColor.Black);
+            Raylib.DrawRectangle(0, view.Y + view.Height, w, h - view.Y - view.Height, RlColor.Black);
+        }
+    }
+
+    /// <summary>A colour as it shows over the black window: a see-through background darkens, as it did when drawn.</summary>
+    private static RlColor OverBlack(LittleKitchen.Platform.Core.Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return ToRl(new LittleKitchen.Platform.Core.Color(c.r * a, c.g * a, c.b * a, 1f));
     }
 
     private static void Capture(string path)

@@ -66,7 +66,8 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Loads every image not loaded yet: SVGs rasterised in parallel, then all uploaded here.</summary>
     public void Preload(IEnumerable<SpriteImage> images)
     {
-        var svg = new List<RasterRequest>();
+        // Called every frame, mostly with nothing new: no list until there is something to rasterise.
+        List<RasterRequest>? svg = null;
         foreach (var image in images)
         {
             if (image.BackendHandle is Entry) continue;
@@ -74,14 +75,14 @@ internal sealed class TextureStore : IDisposable
             if (SpriteRasterJobs.IsSvg(image))
             {
                 var (w, h) = SpriteRasterJobs.PixelSize(image, scale);
-                svg.Add(new RasterRequest(image, w, h));
+                (svg ??= new List<RasterRequest>()).Add(new RasterRequest(image, w, h));
             }
             else
             {
                 LoadDecoded(image);
             }
         }
-        if (svg.Count == 0) return;
+        if (svg is null) return;
         if (svg.Count == 1) jobs.Run(svg[0]);
         else jobs.RunAll(svg);
         foreach (var r in svg) Install(r);
@@ -115,6 +116,12 @@ internal sealed class TextureStore : IDisposable
             resizeCancel?.Cancel();
             return;
         }
+        StartResize();
+    }
+
+    // Kept out of Update, which runs every frame, so that the job's closure is only allocated when a job starts.
+    private void StartResize()
+    {
         var requests = new List<RasterRequest>();
         foreach (var image in known)
         {
