@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Logging;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Game.Sandbox;
 using LittleKitchen.Platform.Hosting;
@@ -10,7 +11,7 @@ public class ScriptRunnerTests
 {
     private static HeadlessHost Sandbox()
     {
-        var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"));
+        var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"), new GameLog());
         var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets });
         host.Load("Sandbox");
         return host;

@@ -78,7 +78,8 @@ public class WindowTests
             using var fonts = new FontStore(root, log);
             var renderer = new RaylibRenderer(textures, fonts);
             var bar = new SpriteImage("sprites/ui/bar_fill.svg", 980, 70);
-            var missing = new SpriteImage("sprites/nowhere.svg", 100, 100) { IsPlaceholder = true };
+            // Not marked as a placeholder: the store finds the file missing itself and says so once.
+            var missing = new SpriteImage("sprites/nowhere.svg", 100, 100);
 
             renderer.BeginFrame(new LittleKitchen.Platform.Core.ScreenInfo(), new GameColor(0.1f, 0.1f, 0.3f, 1f));
             renderer.DrawImage(new ImageDraw { Image = bar, CenterX = 400, CenterY = 60, Width = 600, Height = 60, Tint = GameColor.White, Fill = FillMethod.Horizontal, FillAmount = 0.5f });

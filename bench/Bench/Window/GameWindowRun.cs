@@ -29,10 +29,10 @@ public sealed class GameWindowRun : IDisposable
     public static GameWindowRun Open()
     {
         var root = GameContent.FindAssetsRoot() ?? throw new DirectoryNotFoundException("the assets/ folder was not found above the benchmark's folder");
-        var content = GameContent.Create(root);
         var log = new GameLog();
         var captured = new CapturedLog();
         log.AddSink(captured);
+        var content = GameContent.Create(root, log);
         var paths = DataPaths.Resolve(BenchFolders.Get("game-window"));
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
         var settings = new RunSettings

@@ -53,7 +53,7 @@ public static class GameRunner
             Console.Error.WriteLine("the assets/ folder was not found next to the program or above the working folder");
             return Failed;
         }
-        var content = GameContent.Create(assetsRoot);
+        var content = GameContent.Create(assetsRoot, log);
         if (settings.Check) return Check(content);
 
         IReadOnlyList<ScriptCommand>? script = null;

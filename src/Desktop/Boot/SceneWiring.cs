@@ -1,6 +1,7 @@
 using System.Reflection;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Desktop.Boot;
@@ -11,17 +12,19 @@ internal sealed class SceneWiring : IGameContent
     private readonly string assetsRoot;
     private readonly Assembly[] componentAssemblies;
 
-    private SceneWiring(string assetsRoot)
+    private SceneWiring(string assetsRoot, GameLog log)
     {
         this.assetsRoot = assetsRoot;
         // Platform's own parts (sprites, triggers, UI controls, particles) and the game's components.
         componentAssemblies = new[] { typeof(Engine).Assembly, typeof(Game.core.AudioManager).Assembly };
-        Assets = new TrackedAssets(new FileAssetStore(assetsRoot));
+        // While playing, a lost file shows as a placeholder (or stays silent) with one error line;
+        // Check() reads through a strict store and reports it.
+        Assets = new TrackedAssets(new ForgivingAssets(new FileAssetStore(assetsRoot), log));
         Scenes = new SceneFiles(assetsRoot, Assets, componentAssemblies);
         FirstScene = File.Exists(Path.Combine(assetsRoot, "scenes", "MainMenu.json")) ? "MainMenu" : "Sandbox";
     }
 
-    public static IGameContent Create(string assetsRoot) => new SceneWiring(assetsRoot);
+    public static IGameContent Create(string assetsRoot, GameLog log) => new SceneWiring(assetsRoot, log);
 
     public TrackedAssets Assets { get; }
     public ISceneSource Scenes { get; }

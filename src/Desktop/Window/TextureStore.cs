@@ -71,7 +71,8 @@ internal sealed class TextureStore : IDisposable
         foreach (var image in images)
         {
             if (image.BackendHandle is Entry) continue;
-            if (image.IsPlaceholder) { SetPlaceholder(image, "the file is missing"); continue; }
+            // The asset source already said why it has no picture; say it once.
+            if (image.IsPlaceholder) { Add(image, new Entry { Texture = placeholder, Placeholder = true }); continue; }
             if (SpriteRasterJobs.IsSvg(image))
             {
                 var (w, h) = SpriteRasterJobs.PixelSize(image, scale);

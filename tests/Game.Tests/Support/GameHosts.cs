@@ -11,6 +11,11 @@ public static class GameHosts
 
     public static string AssetsRoot => AssetsFolder.Find();
 
+    /// <summary>The folder holding the fixture scenes (and the game's prefabs) under scenes/.</summary>
+    public static string FixtureRoot => fixtureRoot.Value;
+
+    public static System.Reflection.Assembly[] ComponentAssemblies => Assemblies;
+
     private static System.Reflection.Assembly[] Assemblies =>
         [typeof(Game.core.AudioManager).Assembly, typeof(Platform.Core.Engine).Assembly, typeof(GameHosts).Assembly];
 
