@@ -35,4 +35,27 @@ public class ProgramTests
         var r = ExeRun.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "Sandbox", "--script", script });
         Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
     }
+
+    [WindowFact]
+    public void Without_a_sound_device_the_game_plays_silently_and_says_so_once()
+    {
+        using var dir = new TempDir();
+        // An ALSA configuration with no device at all: opening sound fails the way it does on a machine without one.
+        var alsa = dir.Write("no-sound.conf", "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var script = dir.Write("play.txt", "wait 0.3\ndrag Tomato to Target\nexpect-log Sandbox target touched\nclick Canvas/Celebrate Button\nwait 0.3\nquit\n");
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--script", script },
+            new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", LogFile.FileName));
+        Assert.Single(log.Split('\n'), l => l.Contains("No sound device"));
+    }
+
+    [WindowFact]
+    public void The_game_opens_on_the_main_menu_by_default()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("menu.txt", "wait 0.5\nexpect-log 1st Time Play\nwait-until Menu Canvas/Privacy Notice active 2\nquit\n");
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--window", "640x360", "--script", script });
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+    }
 }
