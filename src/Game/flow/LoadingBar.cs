@@ -18,6 +18,10 @@ public sealed class LoadingBar : Component
 
     private static int addcount;
 
+    // Every label the bar can show, made once: the bar redraws its label every frame.
+    private static readonly string[] PlainLabels = Labels("Loading: ");
+    private static readonly string[] AdLabels = Labels("Loading Ad: ");
+
     public UIImage? fillBar;
     public UIText? text;
     private bool adShowed;
@@ -58,7 +62,7 @@ public sealed class LoadingBar : Component
         var percent = (int)Math.Round(bar.fillAmount * 100f, MidpointRounding.ToEven);
         if (GeneralFunctions.showAd && Engine.Device.InternetReachable)
         {
-            text!.text = (addcount % 2 == 0 ? "Loading Ad: " : "Loading: ") + percent + "%";
+            text!.text = (addcount % 2 == 0 ? AdLabels : PlainLabels)[percent];
             if (!adShowed && bar.fillAmount > AdAfter && GeneralFunctions.showAd && addcount % 2 == 0)
             {
                 MobAdsNetwork.instance?.ShowInterstitial();
@@ -67,10 +71,13 @@ public sealed class LoadingBar : Component
         }
         else
         {
-            text!.text = "Loading: " + percent + "%";
+            text!.text = PlainLabels[percent];
         }
         bar.fillAmount += Engine.Time.DeltaTime * FillPerSecond;
     }
+
+    private static string[] Labels(string prefix) =>
+        Enumerable.Range(0, 101).Select(p => prefix + p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%").ToArray();
 
     public IEnumerator<Wait> NextScene(string scene)
     {
