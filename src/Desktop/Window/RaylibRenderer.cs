@@ -118,8 +118,14 @@ internal sealed class RaylibRenderer : IRenderer
             Raylib.DrawRectanglePro(new Rectangle(ox + d.CenterX, oy + d.CenterY, d.Width, d.Height), new Vector2(d.Width / 2f, d.Height / 2f), d.Rotation, tint);
             return;
         }
-        var tex = textures.Get(d.Image, out var placeholder);
+        var tex = textures.Get(d.Image, out var placeholder, out var opaque);
         if (placeholder) tint = RlColor.White;
+        var unblended = opaque && tint.A == 255 && d.Fill == FillMethod.None;
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         var amount = d.Fill == FillMethod.None ? 1f : Math.Clamp(d.FillAmount, 0f, 1f);
         if (amount <= 0f) return;
         if (d.Fill == FillMethod.Radial && amount < 1f)
@@ -145,6 +151,11 @@ internal sealed class RaylibRenderer : IRenderer
         var dst = new Rectangle(ox + d.CenterX, oy + d.CenterY, (u1 - u0) * d.Width, (v1 - v0) * d.Height);
         var origin = new Vector2((0.5f - u0) * d.Width, (0.5f - v0) * d.Height);
         Raylib.DrawTexturePro(tex, src, dst, origin, d.Rotation, tint);
+        if (unblended)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private void Text(in TextDraw t)

@@ -22,6 +22,9 @@ internal sealed class TextureStore : IDisposable
     {
         public Texture2D Texture;
         public bool Placeholder;
+
+        /// <summary>Every pixel fully opaque (a backdrop): drawn without blending, which a software GL pays for per pixel.</summary>
+        public bool Opaque;
     }
 
     private readonly SpriteRasterJobs jobs;
@@ -52,7 +55,9 @@ internal sealed class TextureStore : IDisposable
     public bool ResizePending => resizeJob is not null || wantedScale != scale;
 
     /// <summary>The texture to draw an image with, loading it now if nothing did before.</summary>
-    public Texture2D Get(SpriteImage image, out bool isPlaceholder)
+    public Texture2D Get(SpriteImage image, out bool isPlaceholder) => Get(image, out isPlaceholder, out _);
+
+    public Texture2D Get(SpriteImage image, out bool isPlaceholder, out bool isOpaque)
     {
         if (image.BackendHandle is not Entry e)
         {
@@ -60,6 +65,7 @@ internal sealed class TextureStore : IDisposable
             e = (Entry)image.BackendHandle!;
         }
         isPlaceholder = e.Placeholder;
+        isOpaque = e.Opaque;
         return e.Texture;
     }
 
@@ -158,6 +164,7 @@ internal sealed class TextureStore : IDisposable
             var fresh = Upload(r.Pixels);
             if (!e.Placeholder) Raylib.UnloadTexture(e.Texture);
             e.Texture = fresh;
+            e.Opaque = IsOpaque(r.Pixels);
         }
         scale = newScale;
         ReportCacheProblem();
@@ -170,7 +177,7 @@ internal sealed class TextureStore : IDisposable
             SetPlaceholder(r.Image, r.Error ?? "it could not be drawn");
             return;
         }
-        Add(r.Image, new Entry { Texture = Upload(r.Pixels) });
+        Add(r.Image, new Entry { Texture = Upload(r.Pixels), Opaque = IsOpaque(r.Pixels) });
     }
 
     private void LoadDecoded(SpriteImage image)
@@ -202,6 +209,14 @@ internal sealed class TextureStore : IDisposable
         if (cacheProblemReported || jobs.CacheWriteFailures == 0) return;
         cacheProblemReported = true;
         log.Error("The sprite cache cannot be written; sprites are rasterised anew at each start");
+    }
+
+    private static bool IsOpaque(SpritePixels pixels)
+    {
+        var rgba = pixels.Rgba;
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static unsafe Texture2D Upload(SpritePixels pixels)
