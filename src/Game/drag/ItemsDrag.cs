@@ -86,7 +86,7 @@ public sealed class ItemsDrag : Component
         Engine.Tweens.KillAll(Owner);
         Owner.LocalScale = originalScale;
         foreach (var s in SpritesOf(Owner)) s.color = Opaque;
-        if (showIndicator) SetColor(ind!.Get<Sprite>()!, Opaque);
+        if (showIndicator) ind!.Get<Sprite>()!.color = Opaque;
         foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DragLayer;
         customInd?.SetActive(false);
         if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
@@ -142,7 +142,7 @@ public sealed class ItemsDrag : Component
             Owner.LocalPosition = originalPosition;
             OnMouseUpWokring();
         }
-        if (showIndicator) SetColor(ind!.Get<Sprite>()!, Hidden);
+        if (showIndicator) ind!.Get<Sprite>()!.color = Hidden;
         ActionUpEvent?.Invoke();
     }
 
@@ -191,6 +191,4 @@ public sealed class ItemsDrag : Component
         o.CollectInTree(sprites);
         return sprites;
     }
-
-    private static void SetColor(Sprite s, Color c) => s.color = c;
 }

@@ -14,9 +14,7 @@ public static class GameHosts
     /// <summary>The folder holding the fixture scenes (and the game's prefabs) under scenes/.</summary>
     public static string FixtureRoot => fixtureRoot.Value;
 
-    public static System.Reflection.Assembly[] ComponentAssemblies => Assemblies;
-
-    private static System.Reflection.Assembly[] Assemblies =>
+    public static System.Reflection.Assembly[] ComponentAssemblies =>
         [typeof(Game.core.AudioManager).Assembly, typeof(Platform.Core.Engine).Assembly, typeof(GameHosts).Assembly];
 
     /// <summary>A real scene from assets/scenes, loaded and ready for its first frame.</summary>
@@ -31,7 +29,7 @@ public static class GameHosts
         var host = new HeadlessHost(new HeadlessOptions
         {
             Assets = assets,
-            Scenes = new SceneFiles(scenesRoot, assets, Assemblies),
+            Scenes = new SceneFiles(scenesRoot, assets, ComponentAssemblies),
             DataDir = dataDir,
         });
         host.Load(name);
