@@ -39,7 +39,8 @@ internal static class RollingStep
         SetPlayer(pin, true);
         engine.Tweens.Scale(dough, new Vector3(s.X + Growth, s.Y + Growth, 0f), 0.5f);
         var overlay = dough.FirstChild!.Get<Sprite>()!;
-        overlay.color = new Color(1, 1, 1, overlay.color.a + Growth);
+        // Many steps roll a dough whose overlay started well above zero: opacity cannot go past full.
+        overlay.color = new Color(1, 1, 1, MathF.Min(1f, overlay.color.a + Growth));
     }
 
     private static void Finish(ItemsDrag pin, Engine engine, SceneObject dough)
@@ -50,6 +51,8 @@ internal static class RollingStep
         pin.isColide = false;
         SetPlayer(pin, false);
         pin.Collider.Enabled = false;
+        // The growth tweens of the last half second still run; left alone they carry the dough past full size.
+        engine.Tweens.KillAll(dough);
         dough.LocalScale = Vector3.One;
         engine.MainCamera!.Owner.Get<IDoughReceiver>()!.DoughMade();
     }

@@ -71,6 +71,8 @@ public sealed class PizzaBaking : Component
         AudioManager.instance?.Stop("Oven Run");
         ovenRunning = false;
         AudioManager.instance?.Play("Oven Ding");
+        // The pizza coming out ends the station as every other station ends: praise and confetti.
+        GeneralFunctions.instance?.yahoo();
         SetHint(Engine, Hidden);
         doorSprite.image = open;
         Engine.Store.Set(ProgressKeys.Sandwich, 1);

@@ -31,14 +31,23 @@ internal static class StationKit
     }
 
     /// <summary>Plays the "Aura" effect, looked up by name each time, as the scene may swap it.</summary>
-    public static void PlayAura(Engine engine, Component caller)
+    public static void PlayAura(Engine engine, Component caller) => FindAura(engine, caller)?.Play();
+
+    /// <summary>Plays the "Aura" effect where something just happened, so the sparkle answers that very thing.</summary>
+    public static void PlayAuraAt(Engine engine, Component caller, Vector3 world)
+    {
+        var effect = FindAura(engine, caller);
+        if (effect is null) return;
+        var o = effect.Owner;
+        o.Position = new Vector3(world.X, world.Y, o.Position.Z);
+        effect.Play();
+    }
+
+    private static ParticleEffect? FindAura(Engine engine, Component caller)
     {
         var effect = engine.Find(AuraName)?.Get<ParticleEffect>();
         if (effect is null)
-        {
             engine.Log.Error($"{caller.GetType().Name} on '{caller.Owner.Path}': no active object named \"{AuraName}\" with a ParticleEffect");
-            return;
-        }
-        effect.Play();
+        return effect;
     }
 }

@@ -64,7 +64,7 @@ public sealed class VegieCollision : Component
         var audio = AudioManager.instance;
         audio?.Stop("Cut");
         audio?.Play("btnsound");
-        StationKit.PlayAura(Engine, this);
+        StationKit.PlayAuraAt(Engine, this, Owner.Position);
         knife.Get<AnimationPlayer>()!.Enabled = false;
         Owner.Get<AnimationPlayer>()!.Enabled = true;
         var list = data.board!.Get<BoardData>()!.collidersOnBoard;

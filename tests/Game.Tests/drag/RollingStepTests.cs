@@ -60,9 +60,10 @@ public class RollingStepTests
         for (var i = 0; i < 400 && counter.Made == 0; i++)
             host.MoveTo(new Vector2(0, i % 2 == 0 ? -3.2f : -2.4f));
         Assert.Equal(1, counter.Made);
-        // Set to exactly 1 at the end; tweens of earlier steps still running then carry it a hair further.
-        Assert.Equal(1f, dough.LocalScale.X, 1);
-        Assert.Equal(1f, dough.LocalScale.Y, 1);
+        // Exactly full size at the end, and still so when the growth tweens of the last steps would have ended.
+        Assert.Equal(Vector3.One, dough.LocalScale);
+        host.Wait(0.6f);
+        Assert.Equal(Vector3.One, dough.LocalScale);
         Assert.True(overlay.color.a > 0.05f);
         Assert.False(pin.Get<TriggerCollider>()!.Enabled);
         Assert.False(pin.Get<AnimationPlayer>()!.Enabled);

@@ -14,6 +14,8 @@ namespace LittleKitchen.Game.Tests.stations;
 
 public class BakingSceneTests
 {
+    private static readonly string[] Voices = ["great", "yummy", "well_done", "awesome", "super"];
+
     private static HeadlessHost Start()
     {
         var host = GameHosts.Scene("Baking");
@@ -92,7 +94,12 @@ public class BakingSceneTests
         host.Tap("oven");
         Assert.Contains("Oven Run", host.Audio.Stopped);
         Assert.False(host.Audio.IsClipPlaying("Oven Run"));
-        Assert.Equal("Oven Ding", host.Effects().Last());
+        // The ding, then the celebration every station ends with: a task jingle and a praise voice.
+        var end = host.Effects().SkipWhile(e => e != "Oven Ding").ToList();
+        Assert.Equal("Oven Ding", end[0]);
+        Assert.Contains(end, e => e.StartsWith("jingle_"));
+        Assert.Contains(end, Voices.Contains);
+        Assert.Contains(host.Engine.AllObjects(), o => o.ActiveInHierarchy && o.Name.StartsWith("Celebration") && o.Get<ParticleEffect>() is { isPlaying: true });
         Assert.EndsWith("oven_door_open.svg", DoorImage(host));
         Assert.Equal(0f, HintAlpha(host));
         Assert.Equal(1, host.Store.Get(ProgressKeys.Sandwich));

@@ -5,6 +5,7 @@ using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 
@@ -88,6 +89,11 @@ public class CuttingSceneTests
                 Assert.True(host.WaitUntil(() => host.Audio.Stopped.Contains("Cut") && !host.Audio.IsClipPlaying("Cut"), 0.3f));
                 cuts++;
                 Assert.Equal(cuts, host.Effects().Count(n => n == "btnsound"));
+                // The sparkle bursts on the vegetable just cut, not in the middle of the board.
+                var aura = host.Object("Aura");
+                Assert.True(aura.Get<ParticleEffect>()!.isPlaying);
+                Assert.Equal(veg.Position.X, aura.Position.X, 3);
+                Assert.Equal(veg.Position.Y, aura.Position.Y, 3);
                 Assert.True(veg.Get<AnimationPlayer>()!.Enabled);
                 Assert.False(knife.Get<AnimationPlayer>()!.Enabled);
                 Assert.DoesNotContain(veg.Get<TriggerCollider>()!, data.collidersOnBoard);

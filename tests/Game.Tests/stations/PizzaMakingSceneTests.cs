@@ -68,6 +68,9 @@ public class PizzaMakingSceneTests
         Assert.DoesNotContain("Mouse Up", host.Effects()); // the release after the end is ignored
         host.Wait(1.05f);
         Assert.Equal(PizzaMaking.PinLeavesToX, host.Object("Rolling Pin").Position.X, 3);
+        // Still exactly full size once the last growth tweens would have ended, and no more than opaque.
+        Assert.Equal(Vector3.One, dough.LocalScale);
+        Assert.Equal(1f, overlay.color.a);
     }
 
     [Fact]
