@@ -56,32 +56,34 @@ public sealed class ConfirmationPopup : Component
 
     /// <summary>
     /// Leaves for <see cref="loadScene"/>. Sound goes back to what the switches say first: a popup
-    /// opened by the back key silenced the game, and nothing after the load would undo that.
+    /// opened by the back key silenced the game, and nothing after the load would undo that. The
+    /// popup lives on with the settings across the load, so it goes down here: the question has
+    /// been answered, and left up it would cover the scene it led to.
     /// </summary>
     public void YesButton()
     {
         PressedButtonSounds();
         Engine.Audio.ListenerVolume = 1f;
         ResumeMusicAsSwitched();
+        HidePopup();
         Engine.Scenes.Load(loadScene);
     }
 
     public void NoButton()
     {
         PressedButtonSounds();
-        popup!.SetActive(false);
-        colliderObject?.SetActive(false);
+        HidePopup();
         var panel = SettingPanel.instance;
         if (panel is { openMenu: true })
         {
-            Image(popup).color = None;
+            Image(popup!).color = None;
             if (panel.blackBG is not null) Image(panel.blackBG).color = Dim;
             return;
         }
         ResumeMusicAsSwitched();
         Engine.Audio.ListenerVolume = 1f;
         Engine.Time.TimeScale = 1f;
-        Image(popup).color = None;
+        Image(popup!).color = None;
         if (panel?.blackBG is not null) Image(panel.blackBG).color = None;
     }
 
@@ -89,6 +91,12 @@ public sealed class ConfirmationPopup : Component
     {
         popup!.SetActive(true);
         colliderObject?.SetActive(true);
+    }
+
+    private void HidePopup()
+    {
+        popup!.SetActive(false);
+        colliderObject?.SetActive(false);
     }
 
     private void DimPopup()

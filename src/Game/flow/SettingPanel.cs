@@ -95,7 +95,25 @@ public sealed class SettingPanel : Component
         listSize = menuButton.Count - 1;
         originalPositionsOfButtons.Clear();
         foreach (var b in menuButton) originalPositionsOfButtons.Add(b.LocalPosition);
-        Engine.Routines.Start(this, CloseSettingsPanel());
+        CloseAtOnce();
+    }
+
+    /// <summary>
+    /// A menu that was open when its scene went (home, then yes) closes without its gathering
+    /// animation: nobody saw it open in the new scene, and the gear must answer from the first frame.
+    /// </summary>
+    private void CloseAtOnce()
+    {
+        var close = CloseSettingsPanel();
+        if (!close.MoveNext()) return;
+        var anchor = menuButton[0].LocalPosition;
+        for (var i = 1; i < menuButton.Count; i++)
+        {
+            Engine.Tweens.KillAll(menuButton[i]);
+            menuButton[i].LocalPosition = anchor;
+        }
+        SetInteractable(true);
+        if (blackBG is not null) Image(blackBG).color = new Color(0, 0, 0, 0);
     }
 
     public void settingsButton()

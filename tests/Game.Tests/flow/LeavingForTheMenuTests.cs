@@ -1,0 +1,54 @@
+using LittleKitchen.Game.flow;
+using LittleKitchen.Game.Tests.Support;
+using LittleKitchen.Platform.Hosting;
+
+namespace LittleKitchen.Game.Tests.flow;
+
+/// <summary>Yes on the home confirmation, by the home button or the back key, and what the main menu is like after it.</summary>
+public class LeavingForTheMenuTests
+{
+    private const string Menu = "Persistent/Settings/Settings Canvas/";
+    private const string Popup = "Persistent/Settings/Confirmation/Popup";
+
+    private static void AskToLeave(HeadlessHost host, bool byHomeButton)
+    {
+        if (byHomeButton)
+        {
+            host.Click(Menu + "Gear");
+            host.Wait(0.6f);
+            host.Click(Menu + "Home");
+        }
+        else
+        {
+            host.Back();
+        }
+        Assert.True(host.Hidden(Popup).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Yes_leaves_a_main_menu_whose_gear_and_play_work_at_once(bool byHomeButton)
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(1.5f);
+        AskToLeave(host, byHomeButton);
+        host.Click(Popup + "/Panel/Yes");
+        Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "MainMenu", 1f));
+        host.Frame();
+
+        Assert.False(host.Hidden(Popup).ActiveInHierarchy);
+        Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup Blocker").ActiveInHierarchy);
+        host.Click(Menu + "Gear");
+        Assert.True(SettingPanel.instance!.openMenu);
+        host.Wait(0.6f);
+        host.Click(Menu + "Close");
+        host.Wait(0.6f);
+        Assert.False(SettingPanel.instance.openMenu);
+
+        host.Click("Menu Canvas/Buttons/Play");
+        Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 6f));
+        Assert.Empty(host.Captured.Errors);
+    }
+}
