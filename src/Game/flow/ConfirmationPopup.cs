@@ -115,9 +115,8 @@ public sealed class ConfirmationPopup : Component
     {
         var music = Music();
         if (music is null) return;
-        if (!SettingPanel.playMusic) { music.Pause(); return; }
-        if (music.isPaused) music.Resume();
-        else if (!music.isPlaying) music.Play();
+        if (!SettingPanel.playMusic) music.Pause();
+        else SettingPanel.Heard(music);
     }
 
     private SoundSource? Music() => Engine.Find("BGSound")?.Get<SoundSource>();

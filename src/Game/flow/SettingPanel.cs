@@ -170,7 +170,7 @@ public sealed class SettingPanel : Component
         if (!canStartNow) yield break;
         Engine.Time.TimeScale = 1f;
         Engine.Audio.ListenerVolume = 1f;
-        foreach (var s in bgSounds) s.SetVolume(playMusic ? MusicVolume : 0f);
+        MusicAsSwitched();
         canStartNow = false;
         SetInteractable(false);
         blackBG?.SetActive(false);
@@ -189,7 +189,27 @@ public sealed class SettingPanel : Component
         turnOffMusic = !turnOffMusic;
         playMusic = turnOffMusic;
         Image(btnMusic!).image = playMusic ? musicOn : musicOff;
-        foreach (var s in bgSounds) s.SetVolume(playMusic ? MusicVolume : 0f);
+        MusicAsSwitched();
+    }
+
+    /// <summary>
+    /// The music sources at the switch's volume, and playing when it says on: the back-key popup
+    /// pauses the music, and a switch that only turned the volume up would leave it silent.
+    /// </summary>
+    private void MusicAsSwitched()
+    {
+        foreach (var s in bgSounds)
+        {
+            s.SetVolume(playMusic ? MusicVolume : 0f);
+            if (playMusic) Heard(s);
+        }
+    }
+
+    /// <summary>Makes a music source heard: on from where it was paused, or from the start if it stopped.</summary>
+    internal static void Heard(SoundSource music)
+    {
+        if (music.isPaused) music.Resume();
+        else if (!music.isPlaying) music.Play();
     }
 
     public void soundButtonClickEvent()

@@ -154,4 +154,35 @@ public class SettingsAndHomeTests
         Assert.Single(host.Engine.AllObjects(), o => o.Get<ConfirmationPopup>() is not null);
         Assert.True(SettingPanel.canTapSettings);
     }
+
+    private void Music(Platform.Hosting.HeadlessHost host)
+    {
+        host.Click(Menu + "Gear");
+        host.Wait(0.6f);
+        host.Click(Menu + "Music");
+        host.Click(Menu + "Close");
+        host.Wait(0.6f);
+    }
+
+    [Theory]
+    [InlineData("No")]
+    [InlineData("Yes")]
+    public void Music_switched_off_around_the_back_key_popup_and_on_again_is_heard(string answer)
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.2f);
+        Music(host);
+        host.Back();
+        host.Click("Persistent/Settings/Confirmation/Popup/Panel/" + answer);
+        Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == (answer == "Yes" ? "MainMenu" : "LevelSelection"), 1f));
+        host.Wait(0.5f);
+        Assert.False(host.Audio.IsClipPlaying("bg_loop"));
+
+        Music(host);
+        Assert.True(SettingPanel.playMusic);
+        Assert.True(host.Audio.IsClipPlaying("bg_loop"));
+        Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
+        Assert.Equal(1f, host.Audio.ListenerVolume);
+    }
 }
