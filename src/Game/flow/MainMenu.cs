@@ -51,14 +51,15 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>
-    /// Starts the ad service with consent when nobody has chosen yet. A stored choice stays as it is:
-    /// a player who declined is not silently counted as consenting the next time.
+    /// Starts the ad service on the player's stored answer. No answer stored means nobody has been
+    /// asked yet (an older or hand-edited store): the consent panel asks, and its answer starts the
+    /// ads. A stored choice stays as it is: a decline is never turned into consent.
     /// </summary>
     public void ShowAd()
     {
         var ads = MobAdsNetwork.instance;
         if (ads is null || ads.initialized) return;
-        if (!Engine.Store.Has(ProgressKeys.ConsentSet)) Engine.Store.Set(ProgressKeys.ConsentSet, 1);
+        if (!Engine.Store.Has(ProgressKeys.ConsentSet)) return;
         ads.InitializeAds();
     }
 

@@ -123,7 +123,6 @@ public class TransitionTests
     }
 
     [Theory]
-    [InlineData(null, 1)]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
     public void Starting_the_ads_from_the_menu_never_overwrites_a_stored_choice(int? stored, int expected)
@@ -147,6 +146,24 @@ public class TransitionTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void A_store_with_the_first_run_done_but_no_ad_answer_asks_the_player()
+    {
+        using var data = new StoreFolder((ProgressKeys.FirstTimeGamePlay, 1));
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Wait(1f);
+        Assert.True(host.Object("Menu Canvas/Consent/Choice").ActiveSelf);
+        Assert.False(host.Store.Has(ProgressKeys.ConsentSet));
+        Assert.False(MobAdsNetwork.instance!.initialized);
+
+        host.Click("Menu Canvas/Consent/Choice/Panel/Decline");
+        host.Wait(1f);
+        Assert.Null(host.Engine.Find("Menu Canvas/Consent/Choice"));
+        Assert.Equal(0, host.Store.Get(ProgressKeys.ConsentSet));
+        Assert.True(MobAdsNetwork.instance.initialized);
+        Assert.Equal("1", host.Engine.Ads.Requests[^1].Extras["npa"]);
     }
 
     [Theory]
