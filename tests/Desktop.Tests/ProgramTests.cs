@@ -5,13 +5,54 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>The built program, run as a child process.</summary>
 public class ProgramTests
 {
-    [Fact]
-    public void Without_a_display_it_says_so_and_exits_2()
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set")]
+    [InlineData(":55", null, "':55' cannot be opened")]
+    [InlineData("garbage:xx", "wayland-0", "'garbage:xx' cannot be opened")]
+    public void Without_an_X_display_it_says_so_in_one_line_and_exits_2(string? display, string? wayland, string says)
     {
         using var dir = new TempDir();
-        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains(DisplayCheck.Message, r.Stderr);
+        Assert.True(r.Stderr.Contains(says), r.Stderr);
+        Assert.Contains(DisplayCheck.NeedsX, r.Stderr);
+        Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Theory]
+    [InlineData("script-folder", "--script", "is a folder")]
+    [InlineData("script-missing", "--script", "there is no such file")]
+    [InlineData("scene-missing", "--scene", "there is no scene 'Nosuch' (the scenes are ")]
+    [InlineData("headless-forever", "--headless needs --frames N or --script FILE", "")]
+    public void A_wrong_command_line_the_game_finds_out_about_exits_2_with_one_line(string @case, string option, string says)
+    {
+        using var dir = new TempDir();
+        var args = new List<string> { "--headless", "--data-dir", dir.Path };
+        args.AddRange(@case switch
+        {
+            "script-folder" => new[] { "--script", dir.Path },
+            "script-missing" => new[] { "--script", dir.File("nosuch.txt") },
+            "scene-missing" => new[] { "--scene", "Nosuch", "--frames", "1" },
+            _ => Array.Empty<string>(),
+        });
+        var r = ExeRun.Run(args);
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(option, line);
+        Assert.Contains(says, line);
+        Assert.DoesNotContain("System.", r.Stdout + r.Stderr);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_exit_1_with_one_line()
+    {
+        using var dir = new TempDir();
+        var blocker = dir.Write("not-a-folder", "");
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png") });
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("the screenshot '", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", r.Stderr);
     }
 
     [Fact]

@@ -8,22 +8,29 @@ using LittleKitchen.Platform.Storage;
 namespace LittleKitchen.Desktop.Boot;
 
 /// <summary>
-/// One run of the program, from parsed options to exit code: 0 done, 1 a failed check, script or
-/// scene, 2 no display, 70 an unexpected error (its trace is in the log).
+/// One run of the program, from parsed options to exit code (<see cref="ExitCodes"/>): 0 done, 1 a
+/// failed check, script, scene or screenshot, 2 a wrong command line or no display, 70 an unexpected
+/// error (its trace is in the log).
 /// </summary>
 public static class GameRunner
 {
-    public const int Ok = 0;
-    public const int Failed = 1;
-    public const int Crashed = 70;
+    private const int Ok = ExitCodes.Ok;
+    private const int Failed = ExitCodes.Failed;
+    private const int WrongUse = ExitCodes.WrongUse;
+    private const int Crashed = ExitCodes.Crashed;
 
     public static int Run(RunSettings settings)
     {
         // Checked before anything else: opening a window without a display kills the process outright.
-        if (!settings.Headless && !settings.Check && !DisplayCheck.HasDisplay())
+        if (!settings.Headless && !settings.Check && DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine(DisplayCheck.Message);
+            Console.Error.WriteLine(noDisplay);
             return DisplayCheck.ExitCode;
+        }
+        if (settings.Headless && !settings.Check && settings.Script is null && settings.Frames is null)
+        {
+            Console.Error.WriteLine("--headless needs --frames N or --script FILE to know when to stop (--help lists the options)");
+            return WrongUse;
         }
         var paths = DataPaths.Resolve(settings.DataDir);
         var log = new GameLog();
@@ -67,17 +74,35 @@ public static class GameRunner
             {
                 return ScriptFailed(log, e);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"the script '{settings.Script}' cannot be read: {e.Message}");
-                return Failed;
+                var why = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message;
+                Console.Error.WriteLine($"--script takes a script file that can be read, and '{settings.Script}' cannot: {why}");
+                return WrongUse;
             }
         }
         var scene = settings.Scene ?? content.FirstScene;
+        if (!content.Scenes.Exists(scene))
+        {
+            Console.Error.WriteLine($"--scene takes the name of a scene, and there is no scene '{scene}' (the scenes are {string.Join(", ", SceneNames(assetsRoot))})");
+            return WrongUse;
+        }
         log.Info($"Little Kitchen: scene {scene}, seed {settings.Seed}, data in {paths.DataDir}");
         return settings.Headless
             ? Headless(settings, content, log, paths, scene, script)
             : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script);
+    }
+
+    private static IEnumerable<string> SceneNames(string assetsRoot)
+    {
+        try
+        {
+            return Directory.EnumerateFiles(Path.Combine(assetsRoot, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new[] { "(none can be listed)" };
+        }
     }
 
     private static int Check(IGameContent content)
@@ -96,17 +121,17 @@ public static class GameRunner
         var code = Ok;
         if (script is not null) code = RunScript(host, script, settings.Script!, log);
         else host.Run(settings.Frames);
-        if (settings.Screenshot is not null) host.Screenshot(settings.Screenshot);
+        if (settings.Screenshot is not null && host.WriteScreenshot(settings.Screenshot) is { } problem)
+        {
+            log.Error(problem);
+            Console.Error.WriteLine(problem);
+            if (code == Ok) code = Failed;
+        }
         return code;
     }
 
     private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script)
     {
-        if (script is null && settings.Frames is null)
-        {
-            Console.Error.WriteLine("--headless needs --frames N or --script FILE to know when to stop");
-            return Failed;
-        }
         if (settings.Screenshot is not null) log.Info("--screenshot needs a window; there is none in a headless run");
         using var host = new HeadlessHost(new HeadlessOptions
         {

@@ -1,50 +1,77 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Desktop.Cli;
 
-/// <summary>The program's options, parsed with the usual .NET command-line conventions and --help.</summary>
+/// <summary>
+/// The program's options, parsed with the usual .NET command-line conventions and --help. A wrong
+/// command line never reaches the game: it gets one line on stderr naming the option and what it
+/// takes, and exit code 2.
+/// </summary>
 public static class CommandLine
 {
-    public static RootCommand Build(Func<RunSettings, int> run)
+    private sealed class Options
     {
-        var scene = new Option<string?>("--scene") { Description = "The first scene to load (default: MainMenu, or Sandbox until the game's scenes exist)", HelpName = "NAME" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored integers, logs and the sprite cache", HelpName = "DIR" };
-        var headless = new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
-        frames.Validators.Add(r =>
+        /// <summary>What each option takes, for the line that says a value was wrong or missing.</summary>
+        public readonly Dictionary<Option, string> Takes = new();
+
+        public Option<T> Add<T>(Option<T> option, string takes)
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more");
+            Takes[option] = takes;
+            return option;
+        }
+    }
+
+    private static RootCommand Build(Func<RunSettings, int> run, out Dictionary<Option, string> takes)
+    {
+        var o = new Options();
+        takes = o.Takes;
+        var scene = o.Add(Named("--scene", "The first scene to load (default: MainMenu)", "NAME", "a scene name, such as Shop"), "a scene name, such as Shop");
+        var dataDir = o.Add(Named("--data-dir", "Folder for stored integers, logs and the sprite cache", "DIR", "a folder"), "a folder");
+        var headless = o.Add(new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" }, "no value");
+        var frames = o.Add(Parsed<int?>("--frames", "Quit after N frames", "N", (string t, out int? v, out string p) =>
+        {
+            var ok = OptionValues.TryFrames(t, out var n, out p);
+            v = n;
+            return ok;
+        }), OptionValues.FramesTakes);
+        var screenshot = o.Add(Named("--screenshot", "Write a PNG of the last frame (window mode only)", "FILE", "a file name for the PNG"), "a file name for the PNG");
+        var script = o.Add(Named("--script", "Play an automation script (see docs/scripts.md)", "FILE", "a script file"), "a script file");
+        script.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && path.Trim().Length > 0 && Directory.Exists(path))
+                r.AddError($"--script takes a script file, and '{path}' is a folder");
         });
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (window mode only)", HelpName = "FILE" };
-        var script = new Option<string?>("--script") { Description = "Play an automation script (see docs/scripts.md)", HelpName = "FILE" };
-        var check = new Option<bool>("--check") { Description = "Check every scene file and every asset they name, print all problems, exit 0 or 1" };
-        var seed = new Option<ulong?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
-        var window = new Option<(int W, int H)?>("--window")
+        var check = o.Add(new Option<bool>("--check") { Description = "Check every scene file and every asset they name, print all problems, exit 0 or 1" }, "no value");
+        var seed = o.Add(Parsed<ulong?>("--seed", "Seed of the game's random numbers", "N", (string t, out ulong? v, out string p) =>
         {
-            Description = "Initial window size in pixels",
-            HelpName = "WxH",
-            CustomParser = r =>
-            {
-                if (OptionValues.TryWindowSize(r.Tokens[0].Value, out var w, out var h, out var problem)) return (w, h);
-                r.AddError(problem);
-                return null;
-            },
-        };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)" };
-        var safeArea = new Option<Rect?>("--safe-area")
+            var ok = OptionValues.TrySeed(t, out var n, out p);
+            v = n;
+            return ok;
+        }), OptionValues.SeedTakes);
+        var window = o.Add(Parsed<(int W, int H)?>("--window", "Initial window size in pixels", "WxH", (string t, out (int W, int H)? v, out string p) =>
         {
-            Description = "Pretend the screen's safe area is this rectangle, in pixels of the 1920x1080 view from the bottom-left",
-            HelpName = "X,Y,W,H",
-            CustomParser = r =>
+            var ok = OptionValues.TryWindowSize(t, out var w, out var h, out p);
+            v = (w, h);
+            return ok;
+        }), "WIDTHxHEIGHT in pixels, such as 1280x720");
+        var fullscreen = o.Add(new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)" }, "no value");
+        var safeArea = o.Add(Parsed<Rect?>("--safe-area", "Pretend the screen's safe area is this rectangle, in pixels of the 1920x1080 view from the bottom-left", "X,Y,W,H",
+            (string t, out Rect? v, out string p) =>
             {
-                if (OptionValues.TrySafeArea(r.Tokens[0].Value, out var area, out var problem)) return area;
-                r.AddError(problem);
-                return null;
-            },
-        };
-        var ads = new Option<AdsMode>("--ads") { Description = "How the ad stand-in answers: fill, fail or offline", HelpName = "fill|fail|offline", DefaultValueFactory = _ => AdsMode.Fill };
+                var ok = OptionValues.TrySafeArea(t, out var area, out p);
+                v = area;
+                return ok;
+            }), "X,Y,WIDTH,HEIGHT in pixels of the 1920x1080 view");
+        var ads = o.Add(Parsed<AdsMode?>("--ads", "How the ad stand-in answers: fill (the default), fail or offline", "fill|fail|offline", (string t, out AdsMode? v, out string p) =>
+        {
+            var ok = OptionValues.TryAds(t, out var m, out p);
+            v = m;
+            return ok;
+        }), OptionValues.AdsTakes);
 
         var root = new RootCommand("Little Kitchen: a casual cooking game. Shop, cut, bake and toast your way to a pizza and a sandwich.")
         {
@@ -67,16 +94,84 @@ public static class CommandLine
                 WindowHeight = size?.H ?? 720,
                 Fullscreen = parse.GetValue(fullscreen),
                 SafeArea = parse.GetValue(safeArea),
-                Ads = parse.GetValue(ads),
+                Ads = parse.GetValue(ads) ?? AdsMode.Fill,
             };
             return run(settings);
         });
         return root;
     }
 
-    public static int Run(string[] args, Func<RunSettings, int> run)
+    public static int Run(string[] args, Func<RunSettings, int> run, TextWriter? output = null, TextWriter? error = null)
     {
-        var parsed = Build(run).Parse(args);
-        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = Build(run, out var takes);
+        var parsed = root.Parse(args);
+        var config = new InvocationConfiguration { EnableDefaultExceptionHandler = false, Output = output, Error = error };
+        if (parsed.Action is HelpAction)
+        {
+            parsed.Invoke(config);
+            output.WriteLine(ExitCodes.HelpText);
+            return ExitCodes.Ok;
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine(Problem(parsed, takes) + " (--help lists the options)");
+            return ExitCodes.WrongUse;
+        }
+        if (root.Options.OfType<VersionOption>().Any(v => parsed.GetResult(v) is not null))
+        {
+            output.WriteLine("Little Kitchen " + AppVersion.Text);
+            return ExitCodes.Ok;
+        }
+        return parsed.Invoke(config);
+    }
+
+    /// <summary>One line for the first thing wrong: our own parsers' words where they spoke, else the option and what it takes.</summary>
+    private static string Problem(ParseResult parsed, Dictionary<Option, string> takes)
+    {
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            var token = parsed.UnmatchedTokens[0];
+            return token.StartsWith('-') ? $"unknown option '{token}'" : $"'{token}' is not an option, nor the value of one";
+        }
+        var first = parsed.Errors[0];
+        if (first.Message.StartsWith("--", StringComparison.Ordinal)) return first.Message;
+        var option = first.SymbolResult switch
+        {
+            OptionResult r => r.Option,
+            ArgumentResult { Parent: OptionResult r } => r.Option,
+            _ => null,
+        };
+        if (option is null) return first.Message;
+        var what = takes.TryGetValue(option, out var t) ? t : "a value";
+        return what == "no value" ? $"{option.Name} takes no value" : $"{option.Name} takes one value: {what}";
+    }
+
+    private delegate bool TryParse<T>(string text, out T value, out string problem);
+
+    private static Option<T> Parsed<T>(string name, string description, string helpName, TryParse<T> parse) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        Arity = ArgumentArity.ExactlyOne,
+        CustomParser = r =>
+        {
+            if (parse(r.Tokens[0].Value, out var value, out var problem)) return value;
+            r.AddError(problem);
+            return default;
+        },
+    };
+
+    // A name of a file, folder or scene: an empty one is what an unset shell variable gives, never a choice.
+    private static Option<string?> Named(string name, string description, string helpName, string takes)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ExactlyOne };
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } v && v.Trim().Length == 0)
+                r.AddError($"{name} takes {takes}, not an empty value (is a shell variable unset?)");
+        });
+        return option;
     }
 }

@@ -6,6 +6,40 @@ namespace LittleKitchen.Desktop.Cli;
 /// <summary>Reads the option values that are more than a number: sizes, rectangles, modes.</summary>
 public static class OptionValues
 {
+    public const string FramesTakes = "a whole number of frames from 1 to 2147483647, such as 600";
+    public const string SeedTakes = "a whole number from 0 to 18446744073709551615";
+    public const string AdsTakes = "fill, fail or offline";
+
+    public static bool TryFrames(string text, out int frames, out string problem)
+    {
+        problem = "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames >= 1) return true;
+        problem = $"--frames takes {FramesTakes}, not '{text}'";
+        return false;
+    }
+
+    public static bool TrySeed(string text, out ulong seed, out string problem)
+    {
+        problem = "";
+        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seed)) return true;
+        problem = $"--seed takes {SeedTakes}, not '{text}'";
+        return false;
+    }
+
+    public static bool TryAds(string text, out AdsMode mode, out string problem)
+    {
+        problem = "";
+        mode = AdsMode.Fill;
+        switch (text.ToLowerInvariant())
+        {
+            case "fill": mode = AdsMode.Fill; return true;
+            case "fail": mode = AdsMode.Fail; return true;
+            case "offline": mode = AdsMode.Offline; return true;
+        }
+        problem = $"--ads takes {AdsTakes}, not '{text}'";
+        return false;
+    }
+
     public static bool TryWindowSize(string text, out int width, out int height, out string problem)
     {
         width = height = 0;

@@ -144,6 +144,20 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         return true;
     }
 
+    /// <summary>The run's closing screenshot: null when written, else one line saying why not.</summary>
+    public string? WriteScreenshot(string path)
+    {
+        try
+        {
+            renderer.Present(view, path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the screenshot '{path}' could not be written: {e.Message}";
+        }
+    }
+
     private Vector2 WorldToScreen(Vector2 world)
     {
         var cam = Engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to aim the pointer with");
