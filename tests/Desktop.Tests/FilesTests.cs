@@ -28,11 +28,80 @@ public class FilesTests
         var svg = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='2'/>"u8.ToArray();
         var pixels = new SpritePixels(4, 2, Enumerable.Range(0, 32).Select(i => (byte)i).ToArray());
         var key = SpriteCache.Key(svg, 4, 2);
-        Assert.True(cache.Write(key, pixels));
-        Assert.Equal(pixels.Rgba, new SpriteCache(dir.Path).TryRead(key, 4, 2)!.Rgba);
+        var set = SpriteCache.SetFor(0.5f);
+        Assert.True(cache.Write(set, key, pixels));
+        Assert.Equal(pixels.Rgba, new SpriteCache(dir.Path).TryRead(set, key, 4, 2)!.Rgba);
         Assert.NotEqual(key, SpriteCache.Key(svg, 8, 4));
         Assert.NotEqual(key, SpriteCache.Key([.. svg, (byte)' '], 4, 2));
-        Assert.Null(cache.TryRead(key, 8, 4));
+        Assert.Null(cache.TryRead(set, key, 8, 4));
+    }
+
+    [Fact]
+    public void Sprite_cache_keeps_the_scale_in_use_and_the_one_used_before_it_only()
+    {
+        using var dir = new TempDir();
+        File.WriteAllBytes(dir.File("0123.rgba"), new byte[100]); // an entry from before sets existed
+        var pixels = new SpritePixels(64, 64, new byte[64 * 64 * 4]);
+        void Run(float scale)
+        {
+            // Each start is a fresh cache object, as each run of the game makes one.
+            Assert.True(new SpriteCache(dir.Path).Write(SpriteCache.SetFor(scale), "k" + scale, pixels));
+        }
+        string[] Sets() => Directory.GetDirectories(dir.Path).Select(Path.GetFileName).Order().ToArray()!;
+
+        for (var size = 1; size <= 10; size++) Run(size / 4f);
+        Assert.Equal(new[] { SpriteCache.SetFor(2.25f), SpriteCache.SetFor(2.5f) }, Sets());
+        Assert.Empty(Directory.GetFiles(dir.Path));
+        Run(2.25f); // back to the size before: both stay
+        Assert.Equal(new[] { SpriteCache.SetFor(2.25f), SpriteCache.SetFor(2.5f) }, Sets());
+        Run(1f); // a new size pushes out the longest unused
+        Assert.Equal(new[] { SpriteCache.SetFor(1f), SpriteCache.SetFor(2.25f) }, Sets());
+
+        // Within one run too: a player dragging the window's edge leaves two sets, not one per size.
+        var cache = new SpriteCache(dir.Path);
+        for (var size = 11; size <= 20; size++) cache.Write(SpriteCache.SetFor(size / 4f), "k", pixels);
+        Assert.Equal(new[] { SpriteCache.SetFor(4.75f), SpriteCache.SetFor(5f) }, Sets());
+    }
+
+    [Theory]
+    [InlineData("garbage pixels")]
+    [InlineData("cut short")]
+    [InlineData("foreign header")]
+    public void A_damaged_sprite_cache_entry_is_made_again_never_shown(string damage)
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("sprites"));
+        File.WriteAllText(dir.File("sprites/red.svg"), "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><rect width='8' height='8' fill='#FF0000'/></svg>");
+        var image = new LittleKitchen.Platform.Assets.SpriteImage("sprites/red.svg", 8, 8);
+        var cacheDir = dir.File("cache");
+        RasterRequest Start()
+        {
+            var r = new RasterRequest(image, 8, 8, 1f);
+            new SpriteRasterJobs(dir.Path, new SpriteCache(cacheDir)).Run(r);
+            return r;
+        }
+        Assert.False(Start().FromCache);
+        Assert.True(Start().FromCache);
+        var entry = Assert.Single(Directory.GetFiles(cacheDir, "*", SearchOption.AllDirectories));
+        var bytes = File.ReadAllBytes(entry);
+        switch (damage)
+        {
+            case "garbage pixels": // the right length, so only the checksum can tell
+                new Random(3).NextBytes(bytes.AsSpan(bytes.Length - 8 * 8 * 4));
+                break;
+            case "cut short":
+                bytes = bytes[..(bytes.Length - 5)];
+                break;
+            default:
+                bytes[0] = (byte)'X';
+                break;
+        }
+        File.WriteAllBytes(entry, bytes);
+
+        var again = Start();
+        Assert.False(again.FromCache);
+        for (var i = 0; i < 8 * 8; i++) Assert.Equal(new byte[] { 255, 0, 0, 255 }, again.Pixels!.Rgba[(i * 4)..(i * 4 + 4)]);
+        Assert.True(Start().FromCache); // and the entry is whole again for the next start
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public class WindowTests
             Assert.Equal(36, textures.Get(star, out _).Width); // still the old texture until the size settles
             textures.FinishResize();
             Assert.Equal(144, textures.Get(star, out _).Width);
-            Assert.Equal(2, Directory.GetFiles(cache).Length); // both sizes are cached for the next start
+            Assert.Equal(2, Directory.GetFiles(cache, "*", SearchOption.AllDirectories).Length); // both sizes are cached for the next start
         }
         finally
         {

@@ -1,23 +1,41 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace LittleKitchen.Desktop.Sprites;
 
 /// <summary>
-/// Rasterised sprite pixels kept on disk between runs, one file per (file content, pixel size), named
-/// by the SHA-256 of both: an edited SVG or a new window size simply misses. Writes go through a
-/// temporary file and a rename, so a half-written entry is never read. A cache that cannot be written
-/// only costs time.
+/// Rasterised sprite pixels kept on disk between runs. Entries are grouped in one folder per view
+/// scale (a window size's worth of sprites) and named by the SHA-256 of the file content and pixel
+/// size, so an edited SVG simply misses. Only the scale in use and the one used before it are kept:
+/// every new window size would otherwise leave its whole set of raw pixels behind for good. Each entry
+/// carries a checksum of its pixels; one that is short, foreign or fails it is deleted and made again,
+/// never shown. Writes go through a temporary file and a rename, so a half-written entry is never
+/// read. A cache that cannot be written only costs time.
 /// </summary>
 public sealed class SpriteCache
 {
-    private static readonly byte[] Magic = "LKPX"u8.ToArray();
+    /// <summary>Sets kept besides the one in use: the size a player switches back and forth to.</summary>
+    public const int OtherSetsKept = 1;
+
+    private const string Extension = ".px";
+    private static readonly byte[] Magic = "LKP2"u8.ToArray();
+
+    // Magic, width, height, then the SHA-256 of the pixels.
+    private const int HeaderSize = 4 + 4 + 4 + 32;
+
     private readonly string? folder;
+    private readonly object gate = new();
+    private string? currentSet;
+    private int damaged;
 
     public SpriteCache(string? folder) => this.folder = folder;
 
     public string? Folder => folder;
+
+    /// <summary>Entries found damaged (and deleted) so far in this run.</summary>
+    public int Damaged => Volatile.Read(ref damaged);
 
     public static string Key(byte[] content, int width, int height)
     {
@@ -27,16 +45,29 @@ public sealed class SpriteCache
         return Convert.ToHexStringLower(sha.GetHashAndReset());
     }
 
-    public SpritePixels? TryRead(string key, int width, int height)
+    /// <summary>The folder name for the sprites of one view scale.</summary>
+    public static string SetFor(float viewScale) => "scale-" + viewScale.ToString("0.####", CultureInfo.InvariantCulture);
+
+    public SpritePixels? TryRead(string set, string key, int width, int height)
     {
         if (folder is null) return null;
-        var path = Path.Combine(folder, key + ".rgba");
+        var dir = Use(set);
+        var path = Path.Combine(dir, key + Extension);
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length != 12 + width * height * 4 || !bytes.AsSpan(0, 4).SequenceEqual(Magic)) return null;
-            if (BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)) != width || BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8)) != height) return null;
-            return new SpritePixels(width, height, bytes[12..]);
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var length = (long)width * height * 4;
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (fs.Length != HeaderSize + length || fs.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize
+                || !header[..4].SequenceEqual(Magic)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+                return Damage(fs, path);
+            var rgba = new byte[length];
+            if (fs.ReadAtLeast(rgba, rgba.Length, throwOnEndOfStream: false) != rgba.Length) return Damage(fs, path);
+            Span<byte> sum = stackalloc byte[32];
+            SHA256.HashData(rgba, sum);
+            if (!sum.SequenceEqual(header[12..])) return Damage(fs, path);
+            return new SpritePixels(width, height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,20 +76,23 @@ public sealed class SpriteCache
     }
 
     /// <summary>Stores pixels; false when the folder cannot be written.</summary>
-    public bool Write(string key, SpritePixels pixels)
+    public bool Write(string set, string key, SpritePixels pixels)
     {
         if (folder is null) return false;
-        var path = Path.Combine(folder, key + ".rgba");
-        var temp = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        var dir = Use(set);
+        var path = Path.Combine(dir, key + Extension);
+        // Unique per writer: two copies of the game, or two threads, may make the same entry at once.
+        var temp = Path.Combine(dir, key + "." + Path.GetRandomFileName() + ".tmp");
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                Span<byte> header = stackalloc byte[12];
+                Span<byte> header = stackalloc byte[HeaderSize];
                 Magic.CopyTo(header);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], pixels.Width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], pixels.Height);
+                SHA256.HashData(pixels.Rgba, header[12..]);
                 fs.Write(header);
                 fs.Write(pixels.Rgba);
             }
@@ -72,6 +106,61 @@ public sealed class SpriteCache
         }
     }
 
+    private SpritePixels? Damage(FileStream fs, string path)
+    {
+        Interlocked.Increment(ref damaged);
+        fs.Dispose();
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>
+    /// The folder of a set, marked as the newest whenever the run turns to it; the other sets beyond
+    /// <see cref="OtherSetsKept"/> go then, the longest unused first.
+    /// </summary>
+    private string Use(string set)
+    {
+        var dir = Path.Combine(folder!, set);
+        lock (gate)
+        {
+            if (set == currentSet) return dir;
+            currentSet = set;
+            try
+            {
+                Directory.CreateDirectory(dir);
+                Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
+                Prune(set);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The reads and writes that follow say what they can.
+            }
+        }
+        return dir;
+    }
+
+    private void Prune(string current)
+    {
+        var root = new DirectoryInfo(folder!);
+        var others = root.EnumerateDirectories()
+            .Where(d => d.Name != current)
+            .OrderByDescending(d => d.LastWriteTimeUtc)
+            .Skip(OtherSetsKept);
+        foreach (var old in others)
+        {
+            try
+            {
+                old.Delete(recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Tried again at the next new size.
+            }
+        }
+        // Entries from before sets existed sit loose in the folder.
+        foreach (var loose in root.EnumerateFiles()) TryDelete(loose.FullName);
+    }
+
     private static void TryDelete(string path)
     {
         try
@@ -80,7 +169,7 @@ public sealed class SpriteCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stray temporary file in a cache folder harms nothing.
+            // A stray file in a cache folder harms nothing.
         }
     }
 }

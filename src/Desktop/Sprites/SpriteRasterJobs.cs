@@ -59,7 +59,8 @@ public sealed class SpriteRasterJobs
             return;
         }
         var key = SpriteCache.Key(content, r.Width, r.Height);
-        var cached = cache.TryRead(key, r.Width, r.Height);
+        var set = SpriteCache.SetFor(r.ViewScale);
+        var cached = cache.TryRead(set, key, r.Width, r.Height);
         if (cached is not null)
         {
             r.Pixels = cached;
@@ -75,6 +76,6 @@ public sealed class SpriteRasterJobs
             r.Error = "it cannot be drawn: " + e.Message;
             return;
         }
-        if (!cache.Write(key, r.Pixels)) Interlocked.Increment(ref cacheWriteFailures);
+        if (!cache.Write(set, key, r.Pixels)) Interlocked.Increment(ref cacheWriteFailures);
     }
 }

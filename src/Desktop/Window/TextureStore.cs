@@ -82,7 +82,7 @@ internal sealed class TextureStore : IDisposable
             if (SpriteRasterJobs.IsSvg(image))
             {
                 var (w, h) = SpriteRasterJobs.PixelSize(image, scale);
-                (svg ??= new List<RasterRequest>()).Add(new RasterRequest(image, w, h));
+                (svg ??= new List<RasterRequest>()).Add(new RasterRequest(image, w, h, scale));
             }
             else
             {
@@ -134,7 +134,7 @@ internal sealed class TextureStore : IDisposable
         {
             if (image.BackendHandle is not Entry { Placeholder: false } || !SpriteRasterJobs.IsSvg(image)) continue;
             var (w, h) = SpriteRasterJobs.PixelSize(image, wantedScale);
-            requests.Add(new RasterRequest(image, w, h));
+            requests.Add(new RasterRequest(image, w, h, wantedScale));
         }
         resizeJobScale = wantedScale;
         resizeCancel = new CancellationTokenSource();
