@@ -49,6 +49,7 @@ EXPECTED = {
     "sounds/Toaster Sound.wav": ("loop", 1.5, 10.0),
     "sounds/Sound effect Toaster Pop Up.wav": ("oneshot", 0.2, 1.5),
     "sounds/Click.wav": ("oneshot", 0.03, 0.5),
+    "sounds/Not Yet.wav": ("oneshot", 0.2, 0.8),
     "sounds/voice/great.wav": ("oneshot", 0.3, 2.0),
     "sounds/voice/yummy.wav": ("oneshot", 0.3, 2.0),
     "sounds/voice/well_done.wav": ("oneshot", 0.3, 2.0),

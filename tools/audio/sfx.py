@@ -412,6 +412,18 @@ def button_no(rng):
     return two_note(midi_hz(note("E5")), midi_hz(note("A4")))
 
 
+def not_yet(rng):
+    """Two soft, muted wooden bonks stepping down (E4 to C4): "not yet", gentle, never a buzzer."""
+    out = zeros(n_of(0.42))
+    for t, name, vel in [(0.0, "E4", 0.8), (0.13, "C4", 1.0)]:
+        f = midi_hz(note(name))
+        n = n_of(0.26)
+        bonk = modes(n, [(f, 1.0, 0.07), (f * 2.01, 0.22, 0.03), (f * 3.9, 0.06, 0.012)])
+        bonk = mul(bonk, env_perc(n, 0.004, 0.09))
+        add(out, lp1(bonk, 1800), at(t), vel)
+    return out
+
+
 CLIPS = [
     ("oneshot", "Drag", drag),
     ("oneshot", "Mouse Up", mouse_up),
@@ -428,6 +440,7 @@ CLIPS = [
     ("loop", "Toaster Sound", toaster_sound),
     ("oneshot", "Sound effect Toaster Pop Up", toaster_pop),
     ("oneshot", "Click", click),
+    ("oneshot", "Not Yet", not_yet),
     ("oneshot", "tasks/jingle_1", jingle_1),
     ("oneshot", "tasks/jingle_2", jingle_2),
     ("oneshot", "tasks/jingle_3", jingle_3),

@@ -14,6 +14,9 @@ namespace LittleKitchen.Game.flow;
 public sealed class NextButtonEventClick : Component
 {
     private static readonly Color Invisible = new(1, 1, 1, 0);
+    public const float PressedSquash = 0.84f;
+    public const float PressedHold = 0.92f;
+    public const float SquashSeconds = 0.08f;
 
     public static NextButtonEventClick? instance;
     public static string? nextScene;
@@ -32,7 +35,11 @@ public sealed class NextButtonEventClick : Component
     public void nextButtonClickEvent(string scene)
     {
         SettingPanel.canTapSettings = false;
-        if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed) pressed.interactable = false;
+        if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed)
+        {
+            pressed.interactable = false;
+            ShowPress(pressed);
+        }
         Engine.Time.TimeScale = 1f;
         var panel = SettingPanel.instance;
         if (panel is not null)
@@ -48,6 +55,19 @@ public sealed class NextButtonEventClick : Component
         GeneralFunctions.showAd = showAdInNextScene;
         if (panel is not null) Engine.Routines.Start(this, panel.CloseSettingsPanel());
         Engine.Routines.Start(this, NextScene(scene));
+    }
+
+    /// <summary>
+    /// The button stays visibly pressed through the wait before the fade: it squashes at once and stays
+    /// down, in its pressed colour rather than the faded look of a button that cannot be used.
+    /// </summary>
+    private void ShowPress(UIButton button)
+    {
+        button.disabledColor = button.pressedColor;
+        var o = button.Owner;
+        var s = o.LocalScale;
+        Engine.Tweens.Scale(o, s * PressedSquash, SquashSeconds)
+            .Then(() => Engine.Tweens.Scale(o, s * PressedHold, SquashSeconds));
     }
 
     public void goToNextScene(string scene) => Engine.Routines.Start(this, NextScene(scene));

@@ -50,6 +50,13 @@ public abstract class Component
     protected internal virtual void OnPointerDown() { }
     protected internal virtual void OnPointerDrag() { }
     protected internal virtual void OnPointerUp() { }
+
+    /// <summary>
+    /// A press reached this object while it cannot act: its trigger collider is switched off, or its UI
+    /// button is not interactable. True when this component answered it; a press that no component of
+    /// the object answers goes on to the switched-off thing behind it.
+    /// </summary>
+    protected internal virtual bool OnDeadPress() => false;
     protected internal virtual void OnTriggerEntered(Physics.TriggerCollider other) { }
     protected internal virtual void OnDestroyed() { }
 

@@ -151,6 +151,22 @@ public sealed class TriggerWorld
         return best;
     }
 
+    /// <summary>
+    /// The switched-off colliders on active objects that contain a world point, front-most first (the
+    /// drawing order). Switched-off colliders are not tracked, so the objects to look through are given.
+    /// </summary>
+    public void QuerySleepingPoint(Vector2 world, IEnumerable<SceneObject> objects, List<TriggerCollider> found)
+    {
+        found.Clear();
+        foreach (var o in objects)
+        {
+            if (!o.ActiveInHierarchy || o.Get<TriggerCollider>() is not { } c) continue;
+            if (c.Enabled || c.IsDestroyed || !c.ContainsPoint(world)) continue;
+            found.Add(c);
+        }
+        found.Sort((a, b) => KeyOf(b).CompareTo(KeyOf(a)));
+    }
+
     /// <summary>Where a collider stands in the drawing order: that of the front-most sprite on its object, if any.</summary>
     private DrawKey KeyOf(TriggerCollider c)
     {

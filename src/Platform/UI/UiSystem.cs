@@ -24,6 +24,7 @@ public sealed partial class UiSystem
     private SceneObject? selected;
     private UIButton? pressed;
     private bool pressedOver;
+    private SceneObject? deadPressed;
 
     public UiSystem(Engine engine) => this.engine = engine;
 
@@ -56,7 +57,16 @@ public sealed partial class UiSystem
         var button = entries[i].Button;
         pressed = button is not null && button.IsClickable ? button : null;
         pressedOver = pressed is not null;
+        deadPressed = button is not null && !button.interactable ? button.Owner : null;
         return true;
+    }
+
+    /// <summary>The object of a button that the last press reached while it was not interactable, once.</summary>
+    internal SceneObject? TakeDeadPress()
+    {
+        var o = deadPressed;
+        deadPressed = null;
+        return o;
     }
 
     /// <summary>The release: a click when it is over the button the press went to, and that button is still interactable.</summary>
