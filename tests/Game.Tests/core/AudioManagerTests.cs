@@ -11,7 +11,7 @@ public class AudioManagerTests
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
         var registry = AudioManager.instance!;
-        Assert.Equal(15, registry.sounds.Count);
+        Assert.Equal(16, registry.sounds.Count);
         foreach (var s in registry.sounds)
         {
             Assert.True(s.clip is { IsMissing: false, Length: > 0.05f }, $"the clip of '{s.name}' is missing or empty");

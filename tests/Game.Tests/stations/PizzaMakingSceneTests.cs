@@ -166,7 +166,7 @@ public class PizzaMakingSceneTests
         host.Click("Mushroom Button");
         host.Wait(1.3f);
         Assert.Equal(0, station.count);
-        Assert.Empty(host.Effects());
+        Assert.Equal([Game.core.NotYet.SoundName], host.Effects()); // heard, and only answered "not yet"
         Assert.Equal(0f, Topping(host, 2).Get<Sprite>()!.color.a);
         Assert.Equal(cheeseY, Topping(host, 0).LocalPosition.Y);
         Assert.True(Interactable(host, 0));

@@ -158,7 +158,8 @@ public class ToastingSceneTests
         host.Audio.Clear();
         host.Tap("on");
         host.Wait(0.5f);
-        Assert.Empty(host.Effects());
+        Assert.Equal([Game.core.NotYet.SoundName], host.Effects()); // the switch, already down, only says "not yet"
+
         for (var i = 0; i < starts.Length; i++) Assert.Equal(starts[i] - 0.3f, toast.toasterBread[i].LocalPosition.Y, 4);
         host.Wait(4.5f);
         Assert.Equal(1, VoiceCount(host)); // one toasting, one "toasted" praise
