@@ -61,6 +61,8 @@ public sealed class HardKills : IDisposable
         info.ArgumentList.Add(dataDir);
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        // A killed runtime cannot remove its diagnostic pipes from the temporary folder; it makes none.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         return Process.Start(info) ?? throw new InvalidOperationException("the store writer did not start");
     }
 

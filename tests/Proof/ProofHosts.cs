@@ -1,4 +1,3 @@
-using System.Reflection;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Scenes;
@@ -13,12 +12,10 @@ public static class ProofHosts
 {
     public static string AssetsRoot => AssetsFolder.Find();
 
-    public static Assembly[] ComponentAssemblies => [typeof(Game.core.AudioManager).Assembly, typeof(Platform.Core.Engine).Assembly];
-
     /// <summary>The scene files the game has now, read from disk, so that scenes added later are proved too.</summary>
     public static IReadOnlyList<string> RealSceneNames() => Scenes(AssetsRoot, new FileAssetStore(AssetsRoot)).SceneNames();
 
-    public static SceneFiles Scenes(string scenesRoot, IAssetSource assets) => new(scenesRoot, assets, ComponentAssemblies);
+    public static SceneFiles Scenes(string scenesRoot, IAssetSource assets) => new(scenesRoot, assets, Game.GameRegistry.Components);
 
     /// <summary>A host whose scenes come from <paramref name="scenesRoot"/> (a folder holding scenes/) and media from the real assets.</summary>
     public static HeadlessHost Host(string? scenesRoot = null, ulong seed = 1, string? dataDir = null)
@@ -30,6 +27,7 @@ public static class ProofHosts
             Scenes = Scenes(scenesRoot ?? AssetsRoot, assets),
             Seed = seed,
             DataDir = dataDir,
+            ResetGameState = Game.GameRegistry.ResetStatics,
         });
     }
 

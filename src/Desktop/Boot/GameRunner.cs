@@ -139,6 +139,7 @@ public static class GameRunner
             Seed = settings.Seed ?? 1,
             Scenes = content.Scenes,
             Assets = content.Assets,
+            ResetGameState = content.ResetGameState,
         });
         // The headless host keeps its own log; pass its lines on to the console, the file and scripts.
         host.Log.AddSink(new ForwardSink(log));

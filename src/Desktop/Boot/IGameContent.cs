@@ -8,6 +8,9 @@ public interface IGameContent
     TrackedAssets Assets { get; }
     ISceneSource Scenes { get; }
 
+    /// <summary>What each new engine calls to put the game's static state back to its start values.</summary>
+    Action ResetGameState { get; }
+
     /// <summary>"MainMenu" once the game's scene files are there, "Sandbox" until then.</summary>
     string FirstScene { get; }
 

@@ -1,6 +1,4 @@
-using System.Reflection;
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Scenes;
 
@@ -10,17 +8,15 @@ namespace LittleKitchen.Desktop.Boot;
 internal sealed class SceneWiring : IGameContent
 {
     private readonly string assetsRoot;
-    private readonly Assembly[] componentAssemblies;
+    private readonly ComponentCatalog components = Game.GameRegistry.Components;
 
     private SceneWiring(string assetsRoot, GameLog log)
     {
         this.assetsRoot = assetsRoot;
-        // Platform's own parts (sprites, triggers, UI controls, particles) and the game's components.
-        componentAssemblies = new[] { typeof(Engine).Assembly, typeof(Game.core.AudioManager).Assembly };
         // While playing, a lost file shows as a placeholder (or stays silent) with one error line;
         // Check() reads through a strict store and reports it.
         Assets = new TrackedAssets(new ForgivingAssets(new FileAssetStore(assetsRoot), log));
-        Scenes = new SceneFiles(assetsRoot, Assets, componentAssemblies);
+        Scenes = new SceneFiles(assetsRoot, Assets, components);
         FirstScene = File.Exists(Path.Combine(assetsRoot, "scenes", "MainMenu.json")) ? "MainMenu" : "Sandbox";
     }
 
@@ -28,13 +24,14 @@ internal sealed class SceneWiring : IGameContent
 
     public TrackedAssets Assets { get; }
     public ISceneSource Scenes { get; }
+    public Action ResetGameState => Game.GameRegistry.ResetStatics;
     public string FirstScene { get; }
 
     public IReadOnlyList<string> Check()
     {
         // A fresh store, so that checking sees every asset afresh rather than what this run loaded.
         var fresh = new FileAssetStore(assetsRoot);
-        var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, componentAssemblies));
+        var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components));
         return report.Problems.Select(p => p.ToString()).ToList();
     }
 }

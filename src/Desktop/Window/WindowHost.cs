@@ -75,6 +75,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             Renderer = renderer,
             Assets = assets,
             Seed = settings.Seed ?? 1,
+            ResetGameState = content.ResetGameState,
         });
         Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
         ApplyView();

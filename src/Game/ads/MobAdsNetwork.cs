@@ -22,16 +22,21 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public string PackageName = "";
     public List<string> InterstitialIds = new();
     public int interstitialCounter = -1;
+    [ThreadStatic]
     public static BannerAd? bannerView;
+    [ThreadStatic]
     public static InterstitialAd? interstitial;
+    [ThreadStatic]
     public static RewardedAd? rewardedAd;
-    private static string outputMessage = "";
+    [ThreadStatic]
+    private static string? outputMessage;
     public bool initialized;
     public bool consentSet;
     public bool initializedCalled;
     public bool bannerUsed = true;
     public bool intersitialUsed = true;
     public bool rewardedAdUsed = true;
+    [ThreadStatic]
     public static MobAdsNetwork? instance;
     public Action? successAction;
     public Action? failAction;
@@ -54,8 +59,8 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     /// <summary>Seconds the next failed rewarded load will wait before a new rewarded ad is asked for.</summary>
     public float RewardedRetryWait => rewardedRetryWait;
 
-    [ResetWithEngine]
-    private static void ResetStatics()
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         bannerView = null;

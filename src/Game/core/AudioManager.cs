@@ -9,6 +9,7 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    [ThreadStatic]
     public static AudioManager? instance;
 
     public SceneObject? generalFunctions;
@@ -16,8 +17,8 @@ public sealed class AudioManager : Component
     public bool isSoundMute;
     public bool canVibrate = true;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => instance = null;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

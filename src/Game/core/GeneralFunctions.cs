@@ -11,15 +11,17 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class GeneralFunctions : Component
 {
+    [ThreadStatic]
     public static GeneralFunctions? instance;
+    [ThreadStatic]
     public static bool showAd;
 
     public List<SoundSource> taskSounds = new();
     public List<SoundClip> soundsAppreciation = new();
     public List<ParticleEffect> particlesAppreciation = new();
 
-    [ResetWithEngine]
-    private static void ResetStatics()
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         showAd = false;

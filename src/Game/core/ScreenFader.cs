@@ -9,6 +9,7 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class ScreenFader : Component
 {
+    [ThreadStatic]
     public static ScreenFader? instance;
 
     public SpriteImage? FadingTexture;
@@ -21,8 +22,8 @@ public sealed class ScreenFader : Component
     /// <summary>The overlay's opacity after the last GUI pass.</summary>
     public float Opacity => a;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => instance = null;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated() => instance = this;
 

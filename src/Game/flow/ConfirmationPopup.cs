@@ -13,6 +13,7 @@ public sealed class ConfirmationPopup : Component
     private static readonly Color Dim = new(0, 0, 0, 0.5f);
     private static readonly Color None = new(0, 0, 0, 0);
 
+    [ThreadStatic]
     public static ConfirmationPopup? instance;
 
     public string loadScene = SceneNames.MainMenu;
@@ -21,8 +22,8 @@ public sealed class ConfirmationPopup : Component
     public bool canPressEscape = true;
     private SceneObject? clickedButton;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => instance = null;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => instance = null;
 
     protected override void OnStarted() => instance = this;
 

@@ -5,10 +5,11 @@ namespace LittleKitchen.Game.flow;
 /// <summary>Remembers the dish the player picked, for the shop and the cutting station.</summary>
 public sealed class LevelSelection : Component
 {
-    public static SelectItem selectedLevel = SelectItem.Pizza;
+    [ThreadStatic]
+    public static SelectItem selectedLevel;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => selectedLevel = SelectItem.Pizza;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => selectedLevel = SelectItem.Pizza;
 
     protected override void OnStarted() => Engine.Rating.Request();
 

@@ -16,6 +16,7 @@ public sealed class LoadingBar : Component
     private const float FillPerSecond = 0.4f;
     private const float AdAfter = 0.3f;
 
+    [ThreadStatic]
     private static int addcount;
 
     // Every label the bar can show, made once: the bar redraws its label every frame.
@@ -33,8 +34,8 @@ public sealed class LoadingBar : Component
     /// <summary>Loading screens started since launch.</summary>
     public static int VisitCount => addcount;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => addcount = 0;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => addcount = 0;
 
     protected override void OnCreated()
     {

@@ -11,6 +11,7 @@ namespace LittleKitchen.Game.flow;
 /// </summary>
 public sealed class MainMenu : Component
 {
+    [ThreadStatic]
     public static MainMenu? instance;
 
     public SceneObject? exitPopup;
@@ -19,8 +20,8 @@ public sealed class MainMenu : Component
     public string packageName = "";
     public bool blExitPopup;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => instance = null;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => instance = null;
 
     protected override void OnStarted()
     {

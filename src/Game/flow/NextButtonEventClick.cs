@@ -18,13 +18,15 @@ public sealed class NextButtonEventClick : Component
     public const float PressedHold = 0.92f;
     public const float SquashSeconds = 0.08f;
 
+    [ThreadStatic]
     public static NextButtonEventClick? instance;
+    [ThreadStatic]
     public static string? nextScene;
 
     public bool showAdInNextScene;
 
-    [ResetWithEngine]
-    private static void ResetStatics()
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         nextScene = null;

@@ -18,8 +18,11 @@ public sealed class SettingPanel : Component
     private const float MusicVolume = 0.3f;
     private static readonly Color Dim = new(0, 0, 0, 0.5f);
 
-    public static bool playMusic = true;
+    [ThreadStatic]
+    public static bool playMusic;
+    [ThreadStatic]
     public static bool canTapSettings;
+    [ThreadStatic]
     public static SettingPanel? instance;
 
     public bool isGameLandscape;
@@ -46,8 +49,8 @@ public sealed class SettingPanel : Component
     /// <summary>Whether the menu is fully open (the game paused under it).</summary>
     public bool IsFullyOpen => canStartNow;
 
-    [ResetWithEngine]
-    private static void ResetStatics()
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics()
     {
         instance = null;
         playMusic = true;

@@ -25,6 +25,12 @@ public sealed class EngineServices
     public IRenderer Renderer { get; init; } = new NullRenderer();
     public IAssetSource? Assets { get; init; }
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>
+    /// Puts the game's static state (its singletons and remembered choices) back to its start values;
+    /// each new engine calls it once, so a fresh game, or the next test, never sees the last one's.
+    /// </summary>
+    public Action? ResetGameState { get; init; }
 }
 
 /// <summary>
@@ -69,7 +75,7 @@ public sealed class Engine
         pointer = new PointerRouter(this);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
-        EngineStatics.ResetAll();
+        services.ResetGameState?.Invoke();
     }
 
     public Clock Time { get; } = new();

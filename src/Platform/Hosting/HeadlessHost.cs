@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Device;
@@ -20,14 +19,17 @@ public sealed class HeadlessOptions
     public int ViewWidth { get; init; } = 1920;
     public int ViewHeight { get; init; } = 1080;
 
+    /// <summary>What the engine calls at start to put the game's static state back; see <see cref="EngineServices.ResetGameState"/>.</summary>
+    public Action? ResetGameState { get; init; }
+
     /// <summary>
-    /// Scenes and assets from the files under an assets/ folder, with component types from the given
-    /// assemblies (this layer's own are always there).
+    /// Scenes and assets from the files under an assets/ folder, with the component types listed
+    /// (this layer's own are always there).
     /// </summary>
-    public static HeadlessOptions ForAssets(string assetsRoot, params Assembly[] componentAssemblies)
+    public static HeadlessOptions ForAssets(string assetsRoot, ComponentCatalog components)
     {
         var store = new FileAssetStore(assetsRoot);
-        return new HeadlessOptions { Assets = store, Scenes = new SceneFiles(assetsRoot, store, componentAssemblies) };
+        return new HeadlessOptions { Assets = store, Scenes = new SceneFiles(assetsRoot, store, components) };
     }
 }
 
@@ -64,6 +66,7 @@ public sealed class HeadlessHost : IDisposable
             Renderer = Renderer,
             Assets = options.Assets,
             Seed = options.Seed,
+            ResetGameState = options.ResetGameState,
         });
         Engine = engine;
         Engine.Screen.Resize(options.ViewWidth, options.ViewHeight);

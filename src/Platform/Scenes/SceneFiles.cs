@@ -1,4 +1,3 @@
-using System.Reflection;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Scenes.Loading;
@@ -8,19 +7,19 @@ namespace LittleKitchen.Platform.Scenes;
 /// <summary>
 /// Scenes from the JSON files under assets/scenes/ (prefabs under assets/scenes/prefabs/). Preparing a
 /// scene reads and checks all of it, assets included, and fails with every problem at once; building
-/// the checked plan cannot fail on data. Component types are looked up by simple name in this layer's
-/// assembly and the ones given.
+/// the checked plan cannot fail on data. Component types are looked up by simple name in the catalog
+/// given, which holds this layer's own parts and the game's.
 /// </summary>
 public sealed class SceneFiles : ISceneSource
 {
     private readonly IAssetSource assets;
     private readonly ComponentTypes types;
 
-    public SceneFiles(string assetsRoot, IAssetSource assets, IEnumerable<Assembly> componentAssemblies)
+    public SceneFiles(string assetsRoot, IAssetSource assets, ComponentCatalog components)
     {
         AssetsRoot = Path.GetFullPath(assetsRoot);
         this.assets = assets;
-        types = new ComponentTypes(componentAssemblies.Prepend(typeof(Component).Assembly));
+        types = new ComponentTypes(ComponentCatalog.Engine.With(components));
     }
 
     public string AssetsRoot { get; }

@@ -14,8 +14,8 @@ public class MissingMediaTests
     {
         var log = new GameLog();
         var assets = new ForgivingAssets(new FileAssetStore(GameHosts.AssetsRoot), log);
-        var scenes = new SceneFiles(GameHosts.FixtureRoot, assets, GameHosts.ComponentAssemblies);
-        using var host = new HeadlessHost(new HeadlessOptions { Assets = assets, Scenes = scenes });
+        var scenes = new SceneFiles(GameHosts.FixtureRoot, assets, GameHosts.Components);
+        using var host = new HeadlessHost(new HeadlessOptions { Assets = assets, Scenes = scenes, ResetGameState = GameRegistry.ResetStatics });
         log.AddSink(host.Captured);
         host.Load("MissingMedia");
         host.Wait(0.5f);
@@ -28,7 +28,7 @@ public class MissingMediaTests
         Assert.Single(host.Captured.Errors, l => l.Contains("sprites/shop/ing_gone.svg"));
         Assert.Single(host.Captured.Errors, l => l.Contains("sounds/Gone.wav"));
 
-        var strict = new SceneFiles(GameHosts.FixtureRoot, new FileAssetStore(GameHosts.AssetsRoot), GameHosts.ComponentAssemblies);
+        var strict = new SceneFiles(GameHosts.FixtureRoot, new FileAssetStore(GameHosts.AssetsRoot), GameHosts.Components);
         var problems = Assert.Throws<SceneLoadException>(() => strict.Prepare("MissingMedia")).Problems;
         Assert.Contains(problems, p => p.ObjectPath == "Lost Art" && p.Field == "image");
         Assert.Contains(problems, p => p.ObjectPath == "Lost Sound" && p.Field == "clip");

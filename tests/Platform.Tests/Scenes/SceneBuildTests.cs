@@ -13,7 +13,7 @@ public sealed class SceneBuildTests : IDisposable
     private readonly TempAssets assets = KitchenFixture.Write(new TempAssets());
     private readonly HeadlessHost host;
 
-    public SceneBuildTests() => host = new HeadlessHost(HeadlessOptions.ForAssets(assets.Root, typeof(Holder).Assembly));
+    public SceneBuildTests() => host = new HeadlessHost(HeadlessOptions.ForAssets(assets.Root, TestComponents.Catalog));
 
     public void Dispose()
     {

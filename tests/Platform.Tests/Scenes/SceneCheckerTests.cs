@@ -12,7 +12,7 @@ public sealed class SceneCheckerTests
         using var assets = KitchenFixture.Write(new TempAssets())
             .Write("scenes/Second.json", """{ "objects": [ { "name": "Y", "components": [ { "type": "Holder", "fields": { "count": "x" } } ] } ] }""")
             .Write("scenes/prefabs/Unused.json", "{ this is not JSON");
-        var scenes = new SceneFiles(assets.Root, new FileAssetStore(assets.Root), [typeof(Holder).Assembly]);
+        var scenes = new SceneFiles(assets.Root, new FileAssetStore(assets.Root), TestComponents.Catalog);
 
         var report = SceneChecker.CheckAll(scenes);
 
@@ -25,7 +25,7 @@ public sealed class SceneCheckerTests
     public void No_scene_files_at_all_is_a_problem()
     {
         using var assets = new TempAssets();
-        var report = SceneChecker.CheckAll(new SceneFiles(assets.Root, new FileAssetStore(assets.Root), []));
+        var report = SceneChecker.CheckAll(new SceneFiles(assets.Root, new FileAssetStore(assets.Root), new ComponentCatalog()));
         Assert.Empty(report.Scenes);
         Assert.Contains("no scene files", Assert.Single(report.Problems).Message, StringComparison.Ordinal);
     }

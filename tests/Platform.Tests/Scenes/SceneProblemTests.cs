@@ -13,7 +13,7 @@ public sealed class SceneProblemTests : IDisposable
 
     public void Dispose() => assets.Dispose();
 
-    private SceneFiles Scenes() => new(assets.Root, new FileAssetStore(assets.Root), [typeof(Holder).Assembly]);
+    private SceneFiles Scenes() => new(assets.Root, new FileAssetStore(assets.Root), TestComponents.Catalog);
 
     private IReadOnlyList<SceneProblem> ProblemsOf(string scene, string json)
     {

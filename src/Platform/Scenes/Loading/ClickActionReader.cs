@@ -48,7 +48,7 @@ internal sealed class ClickActionReader
         if (component.Value.ValueKind != JsonValueKind.String)
             site.Member("component").Report($"expects a component type name, got {ValueConverter.Describe(component.Value)}");
         else
-            type = values.Types.Find(component.Value.GetString()!, site.Member("component"));
+            type = values.Types.Find(component.Value.GetString()!, site.Member("component"))?.Type;
         if (method.Value.ValueKind != JsonValueKind.String)
         {
             site.Member("method").Report($"expects a method name, got {ValueConverter.Describe(method.Value)}");

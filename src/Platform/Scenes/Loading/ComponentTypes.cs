@@ -1,31 +1,30 @@
-using System.Reflection;
 using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
-/// <summary>Component classes by their simple name, as scene files write them, across the assemblies the host hands over.</summary>
+/// <summary>Component classes by their simple name, as scene files write them, from the catalog the host hands over.</summary>
 internal sealed class ComponentTypes
 {
-    private readonly Dictionary<string, List<Type>> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ComponentCatalog.Entry>> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, ComponentCatalog.Entry> byType = new();
 
-    public ComponentTypes(IEnumerable<Assembly> assemblies)
+    public ComponentTypes(ComponentCatalog catalog)
     {
-        foreach (var assembly in assemblies.Distinct())
-            foreach (var t in LoadableTypes(assembly))
-            {
-                if (t == typeof(Component) || t.IsGenericTypeDefinition || !typeof(Component).IsAssignableFrom(t)) continue;
-                if (!byName.TryGetValue(t.Name, out var list)) byName[t.Name] = list = new List<Type>(1);
-                list.Add(t);
-            }
+        foreach (var e in catalog.Entries)
+        {
+            if (!byName.TryGetValue(e.Type.Name, out var list)) byName[e.Type.Name] = list = new List<ComponentCatalog.Entry>(1);
+            list.Add(e);
+            byType[e.Type] = e;
+        }
     }
 
     /// <summary>The one component class of that name, or null with the reason reported.</summary>
-    public Type? Find(string name, ProblemSite site)
+    public ComponentCatalog.Entry? Find(string name, ProblemSite site)
     {
         if (byName.TryGetValue(name, out var found))
         {
             if (found.Count == 1) return found[0];
-            site.Report($"component type name '{name}' is ambiguous: {string.Join(", ", found.Select(t => t.FullName))}");
+            site.Report($"component type name '{name}' is ambiguous: {string.Join(", ", found.Select(t => t.Type.FullName))}");
             return null;
         }
         var near = byName.Keys.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase));
@@ -33,15 +32,6 @@ internal sealed class ComponentTypes
         return null;
     }
 
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
-        }
-    }
+    /// <summary>A new instance of a listed type.</summary>
+    public Component Create(Type type) => byType[type].Create();
 }

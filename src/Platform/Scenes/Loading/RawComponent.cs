@@ -20,8 +20,10 @@ internal sealed class RawComponent
     public bool Enabled { get; }
     public JsonElement? Fields { get; }
 
-    /// <summary>The component class, once its name is found; null while unknown.</summary>
-    public Type? Type { get; set; }
+    /// <summary>The listed component class, once its name is found; null while unknown.</summary>
+    public ComponentCatalog.Entry? Entry { get; set; }
+
+    public Type? Type => Entry?.Type;
 
     /// <summary>The checked field values, set on the new component in this order.</summary>
     public List<MemberValue> Values { get; } = new();

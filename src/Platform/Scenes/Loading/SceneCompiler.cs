@@ -15,17 +15,14 @@ internal static class SceneCompiler
         foreach (var c in components)
         {
             var site = c.Site(problems);
-            var type = types.Find(c.TypeName, site);
-            if (type is null) continue;
-            c.Type = type;
-            if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
-                site.Report($"{type.Name} cannot be created from scene data: it is abstract or has no public parameterless constructor");
+            c.Entry = types.Find(c.TypeName, site);
         }
 
         var values = new ValueConverter(assets, new ReferenceResolver(roots), types);
         foreach (var c in components)
         {
-            if (c.Type is not { IsAbstract: false } type || type.GetConstructor(Type.EmptyTypes) is null) continue;
+            if (c.Entry is not { } entry) continue;
+            var type = entry.Type;
             var site = c.Site(problems);
             var before = site.ProblemCount;
             if (c.Fields is { } fields) values.ReadMembers(type, fields, site, c.Values);
@@ -37,7 +34,7 @@ internal static class SceneCompiler
     /// <summary>A throwaway instance with the entry's values; references stay empty, since nothing is built yet.</summary>
     private static Component Filled(RawComponent c)
     {
-        var instance = (Component)Activator.CreateInstance(c.Type!)!;
+        var instance = c.Entry!.Create();
         foreach (var v in c.Values) v.Member.Set(instance, v.Recipe(null));
         return instance;
     }

@@ -59,7 +59,7 @@ internal sealed class ScenePlan : IScenePlan
         binding.Add(raw, o);
         foreach (var rc in raw.Components)
         {
-            var c = (Component)Activator.CreateInstance(rc.Type!)!;
+            var c = rc.Entry!.Create();
             if (!rc.Enabled) c.Enabled = false;
             o.Add(c);
             binding.Add(rc, c);

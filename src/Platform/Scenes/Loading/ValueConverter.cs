@@ -218,7 +218,7 @@ internal sealed class ValueConverter
                 return null;
             }
             if (componentValue.Value.ValueKind != JsonValueKind.String) return Wrong(site.Member("component"), "a component type name", componentValue.Value);
-            var named = Types.Find(componentValue.Value.GetString()!, site.Member("component"));
+            var named = Types.Find(componentValue.Value.GetString()!, site.Member("component"))?.Type;
             if (named is null) return null;
             if (!type.IsAssignableFrom(named)) { site.Report($"{named.Name} is not a {type.Name}"); return null; }
             wanted = named;

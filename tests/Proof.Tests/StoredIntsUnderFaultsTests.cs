@@ -3,7 +3,7 @@ using LittleKitchen.Platform.Storage;
 using LittleKitchen.Proof;
 using Xunit.Abstractions;
 
-namespace LittleKitchen.Game.Tests.Proof;
+namespace LittleKitchen.Proof.Tests;
 
 public class StoredIntsUnderFaultsTests(ITestOutputHelper output)
 {

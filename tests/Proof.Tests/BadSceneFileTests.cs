@@ -1,7 +1,7 @@
 using LittleKitchen.Proof;
 using Xunit.Abstractions;
 
-namespace LittleKitchen.Game.Tests.Proof;
+namespace LittleKitchen.Proof.Tests;
 
 public class BadSceneFileTests(ITestOutputHelper output)
 {

@@ -1,0 +1,87 @@
+using LittleKitchen.Game.ads;
+using LittleKitchen.Game.core;
+using LittleKitchen.Game.drag;
+using LittleKitchen.Game.flow;
+using LittleKitchen.Game.Sandbox;
+using LittleKitchen.Game.stations;
+using LittleKitchen.Platform.Scenes;
+
+namespace LittleKitchen.Game;
+
+/// <summary>
+/// What the game hands the engine at start-up: every component type its scene files may name, and the
+/// static state each new engine puts back to its start values. A new component type is one line in
+/// <see cref="Components"/>; a new static field is one call in <see cref="ResetStatics"/> (see
+/// docs/components.md).
+/// </summary>
+public static class GameRegistry
+{
+    /// <summary>The game's component types (the engine's own parts come with every scene source).</summary>
+    public static ComponentCatalog Components => new ComponentCatalog()
+        // core/
+        .Add<AudioManager>()
+        .Add<BgSoundController>()
+        .Add<GeneralFunctions>()
+        .Add<ScaleUpDownIndication>()
+        .Add<ScreenFader>()
+        .Add<SoundParticlesController>()
+        .Add<rotation>()
+        // drag/
+        .Add<ItemsDrag>()
+        // stations/
+        .Add<BoardData>()
+        .Add<CartCollision>()
+        .Add<MakeSandwich>()
+        .Add<OvenCollision>()
+        .Add<PizzaBaking>()
+        .Add<PizzaMaking>()
+        .Add<Shop>()
+        .Add<ShowForDish>()
+        .Add<Toast>()
+        .Add<ToasterCollision>()
+        .Add<VegieCollision>()
+        .Add<VegieCuts>()
+        .Add<VegieData>()
+        // flow/
+        .Add<ConcentAndPolicy>()
+        .Add<ConfirmationPopup>()
+        .Add<ControlButtons>()
+        .Add<ExitPopup>()
+        .Add<LevelSelection>()
+        .Add<LevelUnlock>()
+        .Add<LoadingBar>()
+        .Add<MainMenu>()
+        .Add<NextButtonEventClick>()
+        .Add<PrivacyPolicyController>()
+        .Add<SafeAreaDetection>()
+        .Add<SafeAreaPanel>()
+        .Add<SettingPanel>()
+        // ads/
+        .Add<AdsCallingScript>()
+        .Add<MobAdsNetwork>()
+        // sandbox/
+        .Add<SandboxBob>()
+        .Add<SandboxDrag>()
+        .Add<SandboxTarget>();
+
+    /// <summary>
+    /// Puts every static field of the game back to its start value. The fields are per thread, so that
+    /// engines on different threads (tests in parallel) each have their own; an engine and everything it
+    /// runs stay on the thread that made it.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        AudioManager.ResetStatics();
+        BgSoundController.ResetStatics();
+        GeneralFunctions.ResetStatics();
+        ScreenFader.ResetStatics();
+        ConfirmationPopup.ResetStatics();
+        LevelSelection.ResetStatics();
+        LoadingBar.ResetStatics();
+        MainMenu.ResetStatics();
+        NextButtonEventClick.ResetStatics();
+        SafeAreaDetection.ResetStatics();
+        SettingPanel.ResetStatics();
+        MobAdsNetwork.ResetStatics();
+    }
+}

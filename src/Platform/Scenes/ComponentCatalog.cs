@@ -1,0 +1,64 @@
+using System.Diagnostics.CodeAnalysis;
+using LittleKitchen.Platform.Animation;
+using LittleKitchen.Platform.Audio;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Particles;
+using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Platform.Scenes;
+
+/// <summary>
+/// The component types scene files may name, listed by hand by whoever owns them: this layer lists its
+/// own parts in <see cref="Engine"/>, the game hands over its list at start-up. Nothing is found by
+/// scanning assemblies. Each entry keeps the type's public fields, properties and methods through
+/// trimming, since the loader reads them to fill scene values and to bind click actions.
+/// </summary>
+public sealed class ComponentCatalog
+{
+    internal const DynamicallyAccessedMemberTypes SceneMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties
+        | DynamicallyAccessedMemberTypes.PublicMethods;
+
+    private readonly List<Entry> entries = new();
+
+    /// <summary>This layer's own parts: sprites, triggers, sound, particles, animation, camera and UI.</summary>
+    public static ComponentCatalog Engine => new ComponentCatalog()
+        .Add<Sprite>()
+        .Add<Camera>()
+        .Add<BoxTrigger>()
+        .Add<CircleTrigger>()
+        .Add<SoundSource>()
+        .Add<ParticleEffect>()
+        .Add<AnimationPlayer>()
+        .Add<Canvas>()
+        .Add<RectLayout>()
+        .Add<UIImage>()
+        .Add<UIButton>()
+        .Add<UIText>();
+
+    /// <summary>Lists a component type; a type listed twice counts once.</summary>
+    public ComponentCatalog Add<[DynamicallyAccessedMembers(SceneMembers)] T>() where T : Component, new()
+    {
+        if (!entries.Exists(e => e.Type == typeof(T))) entries.Add(new Entry(typeof(T), static () => new T()));
+        return this;
+    }
+
+    /// <summary>This list followed by every type of another.</summary>
+    public ComponentCatalog With(ComponentCatalog more)
+    {
+        var all = new ComponentCatalog();
+        foreach (var e in entries.Concat(more.entries))
+            if (!all.entries.Exists(x => x.Type == e.Type)) all.entries.Add(e);
+        return all;
+    }
+
+    public IReadOnlyList<Type> Types => entries.Select(e => e.Type).ToList();
+
+    internal IReadOnlyList<Entry> Entries => entries;
+
+    internal sealed record Entry([property: DynamicallyAccessedMembers(SceneMembers)] Type Type, Func<Component> Create);
+}

@@ -1,2 +1,0 @@
-// Game components publish static instances, as the game expects; tests run one at a time.
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,15 @@
+using LittleKitchen.Platform.Scenes;
+
+namespace LittleKitchen.Platform.Tests.Scenes.Components;
+
+/// <summary>The component types the scene tests' files name, the two same-named twins included.</summary>
+public static class TestComponents
+{
+    public static ComponentCatalog Catalog => new ComponentCatalog()
+        .Add<Holder>()
+        .Add<Probe>()
+        .Add<Limited>()
+        .Add<Receiver>()
+        .Add<Twins.First.Twin>()
+        .Add<Twins.Second.Twin>();
+}
