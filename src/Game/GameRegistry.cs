@@ -22,6 +22,7 @@ public static class GameRegistry
         .Add<AudioManager>()
         .Add<BgSoundController>()
         .Add<GeneralFunctions>()
+        .Add<NotYet>()
         .Add<ScaleUpDownIndication>()
         .Add<ScreenFader>()
         .Add<SoundParticlesController>()
