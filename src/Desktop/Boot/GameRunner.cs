@@ -127,12 +127,19 @@ public static class GameRunner
             Console.Error.WriteLine(problem);
             if (code == Ok) code = Failed;
         }
+        if (settings.RecordDraws is not null && host.RecordDraws(settings.RecordDraws) is { } unrecorded)
+        {
+            log.Error(unrecorded);
+            Console.Error.WriteLine(unrecorded);
+            if (code == Ok) code = Failed;
+        }
         return code;
     }
 
     private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script)
     {
         if (settings.Screenshot is not null) log.Info("--screenshot needs a window; there is none in a headless run");
+        if (settings.RecordDraws is not null) log.Info("--record-draws needs a window; there is none in a headless run");
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataDir = paths.DataDir,

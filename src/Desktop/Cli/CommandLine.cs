@@ -73,9 +73,12 @@ public static class CommandLine
             return ok;
         }), OptionValues.AdsTakes);
 
+        var recordDraws = o.Add(Named("--record-draws", "Write the native draw calls of the last frame shown to a JSON file (window mode only; for the replay benchmark)", "FILE", "a file name for the JSON"), "a file name for the JSON");
+        var msaa = o.Add(new Option<bool>("--msaa") { Description = "Ask for 4x multisampling (costly where GL renders in software; the art is anti-aliased already)" }, "no value");
+
         var root = new RootCommand("Little Kitchen: a casual cooking game. Shop, cut, bake and toast your way to a pizza and a sandwich.")
         {
-            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, safeArea, ads,
+            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, safeArea, ads, recordDraws, msaa,
         };
         root.SetAction(parse =>
         {
@@ -95,6 +98,8 @@ public static class CommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 SafeArea = parse.GetValue(safeArea),
                 Ads = parse.GetValue(ads) ?? AdsMode.Fill,
+                RecordDraws = parse.GetValue(recordDraws),
+                Multisample = parse.GetValue(msaa),
             };
             return run(settings);
         });

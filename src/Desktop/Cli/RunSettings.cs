@@ -24,4 +24,10 @@ public sealed record RunSettings
     public Rect? SafeArea { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.Fill;
+
+    /// <summary>Write the native draw calls of the last frame shown to this JSON file at the end of the run.</summary>
+    public string? RecordDraws { get; init; }
+
+    /// <summary>Ask for 4× multisampling. Off by default: the sprites are anti-aliased already, and it triples the fill cost where GL renders in software.</summary>
+    public bool Multisample { get; init; }
 }

@@ -14,7 +14,8 @@ internal sealed class FontStore : IDisposable
     private const int Band = 8;
     private const int Largest = 192;
 
-    private static readonly int[] Codepoints = MakeCodepoints();
+    /// <summary>The characters every atlas holds; the replay benchmark makes its atlases of the same.</summary>
+    internal static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string assetsRoot;
     private readonly GameLog log;
@@ -27,10 +28,13 @@ internal sealed class FontStore : IDisposable
         this.log = log;
     }
 
-    public Font Get(FontAsset? asset, float pixelSize)
+    public Font Get(FontAsset? asset, float pixelSize) => Get(asset, pixelSize, out _, out _);
+
+    /// <summary>The atlas for a text, with the file and size band it was made from.</summary>
+    public Font Get(FontAsset? asset, float pixelSize, out string path, out int size)
     {
-        var path = asset?.Path ?? DefaultFont;
-        var size = Math.Clamp((int)MathF.Ceiling(pixelSize / Band) * Band, Band, Largest);
+        path = asset?.Path ?? DefaultFont;
+        size = Math.Clamp((int)MathF.Ceiling(pixelSize / Band) * Band, Band, Largest);
         if (fonts.TryGetValue((path, size), out var font)) return font;
         font = Load(path, size);
         fonts[(path, size)] = font;

@@ -14,6 +14,13 @@ internal static class RadialFill
 {
     [ThreadStatic] private static List<float>? angles;
 
+    /// <summary>The image draw a radial command came from, as <see cref="Draw"/> wants it.</summary>
+    public static ImageDraw Shape(in DrawCommand c) => new()
+    {
+        CenterX = c.Dest.X, CenterY = c.Dest.Y, Width = c.Dest.Width, Height = c.Dest.Height,
+        Rotation = c.Rotation, FlipX = c.FlipX, FlipY = c.FlipY, FillOrigin = c.FillOrigin,
+    };
+
     public static void Draw(Texture2D tex, in ImageDraw d, float ox, float oy, float amount, Raylib_cs.Color tint)
     {
         var hw = d.Width / 2f;

@@ -22,8 +22,8 @@ internal sealed class RaylibRenderer : IRenderer
 
     // Draw order across both lists: an image's index, or a text's as ~index.
     private readonly List<int> order = new(1024);
+    private readonly DrawList drawn = new();
     private LittleKitchen.Platform.Core.Color background = LittleKitchen.Platform.Core.Color.Black;
-    private float ox, oy;
 
     public RaylibRenderer(TextureStore textures, FontStore fonts)
     {
@@ -55,25 +55,72 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void EndFrame() { }
 
+    /// <summary>The native calls of the frame shown last, in the order they were made.</summary>
+    public DrawList Drawn => drawn;
+
     /// <summary>Shows the kept frame in the view; writes it to a PNG first when asked.</summary>
     public void Present(ViewFit view, string? screenshotPath = null)
     {
+        // Made anew at each present: a resize may have swapped the textures since the frame was kept.
+        Compile(view);
         Raylib.BeginDrawing();
         // The view's colour comes from the clear and only the letterbox bars are drawn: a rectangle over
         // the whole view costs as much as a full-screen sprite where the GPU is a software rasteriser.
-        Raylib.ClearBackground(OverBlack(background));
+        Raylib.ClearBackground(drawn.Clear);
         DrawBars(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        ox = view.X;
-        oy = view.Y;
+        Play(drawn.Commands, view.X, view.Y);
+        Raylib.EndScissorMode();
+        if (screenshotPath is not null) Capture(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void Compile(ViewFit view)
+    {
+        drawn.Begin(OverBlack(background), view.Width, view.Height);
         foreach (var i in order)
         {
             if (i >= 0) Image(images[i]);
             else Text(texts[~i]);
         }
-        Raylib.EndScissorMode();
-        if (screenshotPath is not null) Capture(screenshotPath);
-        Raylib.EndDrawing();
+        drawn.End();
+    }
+
+    /// <summary>Issues the calls, switching blending off only around runs of opaque images.</summary>
+    private static void Play(IReadOnlyList<DrawCommand> commands, float ox, float oy)
+    {
+        var blending = true;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Blend != blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (c.Blend) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+                blending = c.Blend;
+            }
+            var dest = new Rectangle(ox + c.Dest.X, oy + c.Dest.Y, c.Dest.Width, c.Dest.Height);
+            switch (c.Op)
+            {
+                case DrawOp.Texture:
+                    Raylib.DrawTexturePro(c.Texture, c.Source, dest, c.Origin, c.Rotation, c.Tint);
+                    break;
+                case DrawOp.Rectangle:
+                    Raylib.DrawRectanglePro(dest, c.Origin, c.Rotation, c.Tint);
+                    break;
+                case DrawOp.Radial:
+                    RadialFill.Draw(c.Texture, RadialFill.Shape(c), ox, oy, c.Amount, c.Tint);
+                    break;
+                case DrawOp.Text:
+                    Raylib.DrawTextEx(c.Font, c.Text!, new Vector2(MathF.Round(dest.X), MathF.Round(dest.Y)), c.TextSize, 0, c.Tint);
+                    break;
+            }
+        }
+        if (!blending)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     private static void DrawBars(ViewFit view)
@@ -113,24 +160,26 @@ internal sealed class RaylibRenderer : IRenderer
     {
         if (d.Tint.a <= 0f || d.Width == 0 || d.Height == 0) return;
         var tint = ToRl(d.Tint);
+        var center = new Rectangle(d.CenterX, d.CenterY, d.Width, d.Height);
+        var half = new Vector2(d.Width / 2f, d.Height / 2f);
         if (d.Image is null)
         {
-            Raylib.DrawRectanglePro(new Rectangle(ox + d.CenterX, oy + d.CenterY, d.Width, d.Height), new Vector2(d.Width / 2f, d.Height / 2f), d.Rotation, tint);
+            drawn.Add(new DrawCommand { Op = DrawOp.Rectangle, Dest = center, Origin = half, Rotation = d.Rotation, Tint = tint, Blend = true });
             return;
-        }
-        var tex = textures.Get(d.Image, out var placeholder, out var opaque);
-        if (placeholder) tint = RlColor.White;
-        var unblended = opaque && tint.A == 255 && d.Fill == FillMethod.None;
-        if (unblended)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
         }
         var amount = d.Fill == FillMethod.None ? 1f : Math.Clamp(d.FillAmount, 0f, 1f);
         if (amount <= 0f) return;
+        var tex = textures.Get(d.Image, out var placeholder, out var opaque);
+        if (placeholder) tint = RlColor.White;
+        var image = placeholder ? null : d.Image;
+        var blend = !(opaque && tint.A == 255 && d.Fill == FillMethod.None);
         if (d.Fill == FillMethod.Radial && amount < 1f)
         {
-            RadialFill.Draw(tex, d, ox, oy, amount, tint);
+            drawn.Add(new DrawCommand
+            {
+                Op = DrawOp.Radial, Texture = tex, Image = image, Dest = center, Origin = half, Rotation = d.Rotation, Tint = tint,
+                Blend = true, Amount = amount, FillOrigin = d.FillOrigin, FlipX = d.FlipX, FlipY = d.FlipY,
+            });
             return;
         }
         // The visible part, in 0..1 of the displayed image (before flips), and where the pivot sits in it.
@@ -148,20 +197,19 @@ internal sealed class RaylibRenderer : IRenderer
             (d.FlipY ? 1 - v1 : v0) * tex.Height,
             (u1 - u0) * tex.Width * (d.FlipX ? -1 : 1),
             (v1 - v0) * tex.Height * (d.FlipY ? -1 : 1));
-        var dst = new Rectangle(ox + d.CenterX, oy + d.CenterY, (u1 - u0) * d.Width, (v1 - v0) * d.Height);
-        var origin = new Vector2((0.5f - u0) * d.Width, (0.5f - v0) * d.Height);
-        Raylib.DrawTexturePro(tex, src, dst, origin, d.Rotation, tint);
-        if (unblended)
+        drawn.Add(new DrawCommand
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+            Op = DrawOp.Texture, Texture = tex, Image = image, Source = src,
+            Dest = new Rectangle(d.CenterX, d.CenterY, (u1 - u0) * d.Width, (v1 - v0) * d.Height),
+            Origin = new Vector2((0.5f - u0) * d.Width, (0.5f - v0) * d.Height),
+            Rotation = d.Rotation, Tint = tint, Blend = blend,
+        });
     }
 
     private void Text(in TextDraw t)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Tint.a <= 0f || t.Size <= 0f) return;
-        var font = fonts.Get(t.Font, t.Size);
+        var font = fonts.Get(t.Font, t.Size, out var fontPath, out var band);
         var (lines, widths) = layout.Lines(t.Text, font, t.Size, t.Width);
         var lineHeight = t.Size * 1.2f;
         var total = lines.Length * lineHeight;
@@ -182,8 +230,12 @@ internal sealed class RaylibRenderer : IRenderer
                 1 => t.X + (t.Width - widths[i]) / 2f,
                 _ => t.X + t.Width - widths[i],
             };
-            if (lines[i].Length > 0)
-                Raylib.DrawTextEx(font, lines[i], new Vector2(MathF.Round(ox + x), MathF.Round(oy + y + i * lineHeight + (lineHeight - t.Size) / 2f)), t.Size, 0, tint);
+            if (lines[i].Length == 0) continue;
+            drawn.Add(new DrawCommand
+            {
+                Op = DrawOp.Text, Font = font, FontPath = fontPath, FontBand = band, Text = lines[i], TextSize = t.Size,
+                Dest = new Rectangle(x, y + i * lineHeight + (lineHeight - t.Size) / 2f, widths[i], t.Size), Tint = tint, Blend = true,
+            });
         }
     }
 

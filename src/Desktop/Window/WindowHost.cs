@@ -48,7 +48,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         automated = settings.Script is not null || settings.Frames is not null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!automated) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Little Kitchen");
@@ -158,6 +159,22 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             return $"the screenshot '{path}' could not be written: {e.Message}";
         }
     }
+
+    /// <summary>Writes the native draw calls of the frame shown last, for the replay benchmark: null when written, else why not.</summary>
+    public string? RecordDraws(string path)
+    {
+        try
+        {
+            DrawListFile.Write(path, renderer.Drawn, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), view);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the draw list '{path}' could not be written: {e.Message}";
+        }
+    }
+
+    internal RaylibRenderer Renderer => renderer;
 
     private Vector2 WorldToScreen(Vector2 world)
     {
