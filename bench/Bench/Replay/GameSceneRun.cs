@@ -39,7 +39,7 @@ public static class GameSceneRun
             using var host = new WindowHost(settings, content, log, captured, store, paths, root);
             if (!host.Load(scene)) throw new InvalidOperationException($"the scene {scene} did not load: {string.Join("; ", captured.Errors)}");
             var timing = FrameTiming.Measure(() => host.Run(1), warmup, frames, 0);
-            host.RecordDraws(recordTo);
+            if (host.RecordDraws(recordTo) is { } problem) throw new IOException(problem);
             return timing with { Calls = host.Renderer.Drawn.Commands.Count };
         }
         finally
