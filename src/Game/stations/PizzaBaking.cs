@@ -37,8 +37,6 @@ public sealed class PizzaBaking : Component
     public ParticleEffect? partciles;
     public bool bake;
 
-    private bool ovenRunning;
-
     protected override void OnFrame()
     {
         if (!Engine.Input.PrimaryPressedThisFrame) return;
@@ -69,7 +67,6 @@ public sealed class PizzaBaking : Component
     {
         partciles!.Stop();
         AudioManager.instance?.Stop("Oven Run");
-        ovenRunning = false;
         AudioManager.instance?.Play("Oven Ding");
         // The pizza coming out ends the station as every other station ends: praise and confetti.
         GeneralFunctions.instance?.yahoo();
@@ -82,7 +79,6 @@ public sealed class PizzaBaking : Component
     public void Placed()
     {
         AudioManager.instance?.Play("Oven Run");
-        ovenRunning = true;
         partciles!.Play();
         door!.Get<Sprite>()!.image = close;
         foreach (var topping in ingred!.Children)
@@ -95,12 +91,6 @@ public sealed class PizzaBaking : Component
             col!.Get<TriggerCollider>()!.Enabled = true;
             bake = true;
         });
-    }
-
-    protected override void OnDestroyed()
-    {
-        // The oven's hum loops on the registry, which outlives the scene: leaving mid-bake must not take it along.
-        if (ovenRunning) AudioManager.instance?.Stop("Oven Run");
     }
 
     private static bool Shows(Sprite s, SpriteImage? image) =>

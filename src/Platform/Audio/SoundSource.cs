@@ -5,7 +5,10 @@ namespace LittleKitchen.Platform.Audio;
 
 /// <summary>
 /// Plays one clip on a scene object: <see cref="Play"/> restarts it, <see cref="PlayOnce"/> overlaps
-/// extra clips. It falls silent when its object is hidden or destroyed.
+/// extra clips. It falls silent when its object is hidden or destroyed. A loop belongs to the scene
+/// in which it started and stops when that scene unloads, also on an object kept across loads (the
+/// sound registry plays the stations' loops on its own sources); only a source marked
+/// <see cref="playsAcrossLoads"/>, such as the background music, goes on from scene to scene.
 /// </summary>
 public sealed class SoundSource : Component
 {
@@ -17,6 +20,9 @@ public sealed class SoundSource : Component
     public float volume = 1f;
     public bool loop;
     public bool playOnStart;
+
+    /// <summary>Its loop goes on through scene loads instead of ending with the scene that started it.</summary>
+    public bool playsAcrossLoads;
 
     public bool isPlaying => voice != 0 && !paused && Output.IsPlaying(voice);
     public bool isPaused => voice != 0 && paused;
@@ -33,6 +39,7 @@ public sealed class SoundSource : Component
         StopVoice();
         if (clip is null || !Owner.ActiveInHierarchy) return;
         voice = Output.Play(clip, volume, loop);
+        if (loop && !playsAcrossLoads) Engine.Audio.SceneLoopStarted(this);
     }
 
     public void Stop()

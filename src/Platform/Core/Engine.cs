@@ -222,6 +222,7 @@ public sealed class Engine
 
     internal void UnloadScene()
     {
+        Audio.EndSceneLoops();
         foreach (var r in roots.ToArray())
             if (!r.KeptAcrossLoads) DestroyNow(r);
         Lifecycle.Compact();

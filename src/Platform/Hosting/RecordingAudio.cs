@@ -51,6 +51,9 @@ public sealed class RecordingAudio : IAudioOutput
     public IEnumerable<string> Played => events.Where(e => e.Kind == AudioEventKind.Play).Select(e => e.Clip);
     public IEnumerable<string> Stopped => events.Where(e => e.Kind == AudioEventKind.Stop).Select(e => e.Clip);
 
+    /// <summary>The clips of the looping voices that play now, in the order they started.</summary>
+    public IEnumerable<string> PlayingLoops => voices.Where(v => v.Value.Loop && IsPlaying(v.Key)).Select(v => v.Value.Clip.Name);
+
     public bool IsClipPlaying(string clipName) => voices.Any(v => v.Value.Clip.Name == clipName && IsPlaying(v.Key));
 
     public void Clear() => events.Clear();
