@@ -31,6 +31,7 @@ public sealed class ConfirmationPopup : Component
     {
         if (!canPressEscape || !Engine.Input.BackPressedThisFrame) return;
         if (Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) return;
+        if (SceneChange.OwnsBackKey(Engine)) return;
         var panel = SettingPanel.instance;
         var menuOpen = panel is { openMenu: true };
         var popupShown = popup!.ActiveSelf;

@@ -45,6 +45,7 @@ public sealed class MainMenu : Component
     protected override void OnFrame()
     {
         if (!blExitPopup || !Engine.Input.BackPressedThisFrame) return;
+        if (SceneChange.OwnsBackKey(Engine)) return;
         var panel = SettingPanel.instance;
         var menuOpen = panel is { openMenu: true };
         if (!menuOpen && !exitPopup!.ActiveSelf) exitPopup.SetActive(true);

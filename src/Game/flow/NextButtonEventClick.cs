@@ -36,6 +36,7 @@ public sealed class NextButtonEventClick : Component
 
     public void nextButtonClickEvent(string scene)
     {
+        SceneChange.Begin(Engine);
         SettingPanel.canTapSettings = false;
         if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed)
         {
@@ -72,7 +73,11 @@ public sealed class NextButtonEventClick : Component
             .Then(() => Engine.Tweens.Scale(o, s * PressedHold, SquashSeconds));
     }
 
-    public void goToNextScene(string scene) => Engine.Routines.Start(this, NextScene(scene));
+    public void goToNextScene(string scene)
+    {
+        SceneChange.Begin(Engine);
+        Engine.Routines.Start(this, NextScene(scene));
+    }
 
     public void nextButtonClickButtonWithoutLoading(string scene)
     {

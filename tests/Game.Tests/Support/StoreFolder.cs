@@ -13,9 +13,9 @@ public sealed class StoreFolder : IDisposable
         foreach (var (key, value) in stored) store.Set(key, value);
     }
 
-    /// <summary>A player who has been through the first run and answered the ad question.</summary>
+    /// <summary>A player who has been through the first run, answered the ad question and pressed play once.</summary>
     public static StoreFolder Returning() =>
-        new((Game.flow.ProgressKeys.FirstTimeGamePlay, 1), (Game.flow.ProgressKeys.ConsentSet, 1));
+        new((Game.flow.ProgressKeys.FirstTimeGamePlay, 1), (Game.flow.ProgressKeys.ConsentSet, 1), (Game.flow.ProgressKeys.Pizza, 1));
 
     public string Path { get; }
 

@@ -60,12 +60,12 @@ public class AudioManagerTests
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
         var first = AudioManager.instance!;
-        first.Play("Oven Run");
+        first.Play("Oven Ding"); // a loop would end with its scene; a one-shot rings on
         host.Engine.Scenes.Load("CoreFixture");
         host.Frames(2);
         Assert.Same(first, AudioManager.instance);
         Assert.Single(host.Engine.AllObjects(), o => o.Get<AudioManager>() is not null);
-        Assert.True(host.Audio.IsClipPlaying("Oven Run"));
+        Assert.True(host.Audio.IsClipPlaying("Oven Ding"));
     }
 
     [Fact]
