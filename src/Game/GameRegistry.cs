@@ -82,6 +82,7 @@ public static class GameRegistry
         MainMenu.ResetStatics();
         NextButtonEventClick.ResetStatics();
         SafeAreaDetection.ResetStatics();
+        SceneChange.ResetStatics();
         SettingPanel.ResetStatics();
         MobAdsNetwork.ResetStatics();
     }

@@ -10,11 +10,13 @@ namespace LittleKitchen.Game.flow;
 /// </summary>
 public static class SceneChange
 {
+    [ThreadStatic]
     private static bool begun;
+    [ThreadStatic]
     private static int loadsAtStart;
 
-    [ResetWithEngine]
-    private static void ResetStatics() => begun = false;
+    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
+    internal static void ResetStatics() => begun = false;
 
     /// <summary>A next button was taken: the scene is on its way out.</summary>
     public static void Begin(Engine engine)
