@@ -7,9 +7,9 @@ SCENES = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "scenes")
 CAM = "Main Camera"
 BROWN, WHITE = "#5A3A22", "#FFFFFF"
 
-def wide(name, img, label, *actions, pos, clip="sounds/ui/click_1.wav", extra=()):
+def wide(name, img, text_id, *actions, pos, clip="sounds/ui/click_1.wav", extra=()):
     return obj(name, [rect((440, 140)), image(img), button(*actions), comp("SoundSource", clip=clip)] + list(extra),
-               [obj("Label", [full(), text(label, 60, WHITE)])], position=pos)
+               [obj("Label", [full(), label(text_id, 60, WHITE)])], position=pos)
 
 def round_button(name, img, *actions, pos, size=150, enabled=True):
     return obj(name, [rect((size, size)), image(img), button(*actions, enabled=enabled),
@@ -33,9 +33,9 @@ def main_menu():
                                          blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
         obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg")], [
-            obj("Question", [rect((900, 120)), text("Leave the kitchen?", 66, BROWN)], position=(0, 60)),
-            wide("Yes", "sprites/ui/btn_wide_red.svg", "Yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
-            wide("No", "sprites/ui/btn_wide_green.svg", "No", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
+            obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
+            wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
+            wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
         ], position=(2847, 0)),
     ], active=False)
     PP = root + "/Privacy Notice"
@@ -44,11 +44,10 @@ def main_menu():
                                           visitWebsite=PP + "/Panel/Website"), full()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
         obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg")], [
-            obj("Title", [rect((900, 100)), text("Your privacy", 68, BROWN)], position=(0, 230)),
-            obj("Body", [rect((880, 300)), text("Little Kitchen keeps only your progress, on this computer. "
-                                                "Its ads are the game's own, and you choose whether they may be personalised.", 40, BROWN)], position=(0, 40)),
-            wide("Website", "sprites/ui/btn_wide_blue.svg", "Website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
-            wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "Ad choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250)),
+            obj("Title", [rect((900, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
+            obj("Body", [rect((880, 300)), label("privacy.body", 40, BROWN)], position=(0, 40)),
+            wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
+            wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250)),
             obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(PP, "PrivacyPolicyController", "btnOk")),
                        comp("SoundSource", clip="sounds/ui/click_2.wav")], position=(500, 330)),
         ], position=(-1663, 0)),
@@ -57,20 +56,17 @@ def main_menu():
     consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details"), full()], [
         obj("Choice", [full(), image(color=[0, 0, 0, 0.55])], [
             obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg")], [
-                obj("Title", [rect((900, 100)), text("Ads in Little Kitchen", 64, BROWN)], position=(0, 230)),
-                obj("Body", [rect((880, 260)), text("May the game's ads be chosen to suit you? Either answer is fine, "
-                                                    "and you can change it later under Privacy.", 40, BROWN)], position=(0, 50)),
-                wide("Accept", "sprites/ui/btn_wide_green.svg", "Yes, please", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
-                wide("Decline", "sprites/ui/btn_wide_red.svg", "No, thanks", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200)),
-                obj("More", [rect((440, 70)), text("What does this mean?", 36, "#2F6FB0", raycastTarget=True), button(click(CP, "ConcentAndPolicy", "ShowPrivacy"))],
+                obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
+                obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
+                wide("Accept", "sprites/ui/btn_wide_green.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
+                wide("Decline", "sprites/ui/btn_wide_red.svg", "consent.decline", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200)),
+                obj("More", [rect((440, 70)), label("consent.more", 36, "#2F6FB0", raycastTarget=True), button(click(CP, "ConcentAndPolicy", "ShowPrivacy"))],
                     position=(0, -320)),
             ]),
         ], active=False),
         obj("Details", [full(), image(color=[0, 0, 0, 0.35])], [
             obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg")], [
-                obj("Body", [rect((900, 420)), text("Personalised ads use what you do in the game to pick an ad. "
-                                                    "Without them you still see the game's own ads, just not chosen for you. "
-                                                    "Nothing leaves this computer.", 40, BROWN)], position=(0, 60)),
+                obj("Body", [rect((900, 420)), label("consent.details", 40, BROWN)], position=(0, 60)),
                 obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], position=(0, -250)),
             ]),
         ], active=False),
@@ -91,19 +87,19 @@ def main_menu():
 
 def level_selection():
     root = "Cards Canvas"
-    def card(name, img, dish, label, x):
+    def card(name, img, dish, text_id, x):
         return obj(name + " Card", [rect((460, 560)), image(img),
                                     button(click(CAM, "LevelSelection", "ItemSelect", dish), click(CAM, "NextButtonEventClick", "nextButtonClickEvent", "Shop")),
                                     comp("SoundSource", clip="sounds/ui/click_1.wav"),
                                     comp("AnimationPlayer", enabled=False, clip="animations/card_wiggle.json")],
-                   [obj("Caption", [rect((400, 90)), text(label, 60, BROWN)], position=(0, -205))], position=(x, -40))
+                   [obj("Caption", [rect((400, 90)), label(text_id, 60, BROWN)], position=(0, -205))], position=(x, -40))
     def lock(name, key, x):
         return obj(name + " Lock", [rect((460, 560)), image("sprites/menu/lock_overlay.svg"),
                                     comp("LevelUnlock", btn=root + "/" + name + " Card", name=key)], position=(x, -40))
     cards = canvas(root, [
-        obj("Title", [rect((1200, 140)), text("What shall we make?", 80, BROWN)], position=(0, 400)),
-        card("Pizza", "sprites/menu/card_pizza.svg", "pizza", "Pizza", -300),
-        card("Sandwich", "sprites/menu/card_sandwich.svg", "sandwich", "Sandwich", 300),
+        obj("Title", [rect((1200, 140)), label("levels.title", 80, BROWN)], position=(0, 400)),
+        card("Pizza", "sprites/menu/card_pizza.svg", "pizza", "levels.pizza", -300),
+        card("Sandwich", "sprites/menu/card_sandwich.svg", "sandwich", "levels.sandwich", 300),
         lock("Pizza", "Pizza", -300), lock("Sandwich", "Sandwich", 300),
     ], extra=[comp("SafeAreaPanel")])
     cam = camera(comp("LevelSelection"), comp("NextButtonEventClick"),
@@ -117,10 +113,10 @@ def level_selection():
 def loading():
     root = "Loading Canvas"
     bar = canvas(root, [
-        obj("Title", [rect((1200, 120)), text("Getting the kitchen ready...", 60, BROWN)], position=(0, -290)),
+        obj("Title", [rect((1200, 120)), label("loading.title", 60, BROWN)], position=(0, -290)),
         obj("Frame", [rect((1000, 90)), image("sprites/ui/bar_frame.svg")], position=(0, -375)),
         obj("Fill", [rect((980, 70)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0)], position=(0, -375)),
-        obj("Label", [rect((800, 80)), text("Loading: 0%", 44, BROWN)], position=(0, -450)),
+        obj("Label", [rect((800, 80)), text("", 44, BROWN)], position=(0, -450)),
     ], extra=[comp("SafeAreaPanel")])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
                       loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"), comp("SafeAreaDetection"))

@@ -37,7 +37,12 @@ def image(path=None, color=None, **kw):
     return comp("UIImage", **f)
 
 def text(t, size=48, color="#5A3A22", font="fonts/Quicksand-Bold.ttf", **kw):
+    """A label written by code (numbers, counts): the text itself."""
     return comp("UIText", text=t, font=font, fontSize=size, color=color, **kw)
+
+def label(text_id, size=48, color="#5A3A22", font="fonts/Quicksand-Bold.ttf", **kw):
+    """A label a player reads: named by its id in assets/locales/*.json, shown in the player's language."""
+    return comp("UIText", textId=text_id, font=font, fontSize=size, color=color, **kw)
 
 def click(target, component, method, arg=None):
     a = {"target": target, "component": component, "method": method}

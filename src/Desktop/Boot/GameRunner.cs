@@ -152,6 +152,7 @@ public static class GameRunner
         host.Log.AddSink(new ForwardSink(log));
         if (settings.SafeArea is { } area) host.Engine.Screen.SetSafeArea(area);
         host.Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
+        StartLanguage.Apply(host.Engine, settings.Language);
         var quit = false;
         host.Device.QuitCalled += () => quit = true;
         if (!host.Engine.Scenes.LoadNow(scene)) return Failed;

@@ -35,5 +35,6 @@ public sealed class TrackedAssets : IAssetSource
     public SoundClip Sound(string path) => inner.Sound(path);
     public FontAsset Font(string path) => inner.Font(path);
     public AnimationClip Animation(string path) => inner.Animation(path);
+    public Platform.Locales.StringTable Strings(string path) => inner.Strings(path);
     public bool Exists(string path) => inner.Exists(path);
 }

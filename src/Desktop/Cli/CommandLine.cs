@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Locales;
 
 namespace LittleKitchen.Desktop.Cli;
 
@@ -76,9 +77,16 @@ public static class CommandLine
         var recordDraws = o.Add(Named("--record-draws", "Write the native draw calls of the last frame shown to a JSON file (window mode only; for the replay benchmark)", "FILE", "a file name for the JSON"), "a file name for the JSON");
         var msaa = o.Add(new Option<bool>("--msaa") { Description = "Ask for 4x multisampling (costly where GL renders in software; the art is anti-aliased already)" }, "no value");
 
+        var lang = o.Add(Parsed<string?>("--lang", "Play in this language (default: the one chosen in the settings menu, else the desktop's)", "CODE", (string t, out string? v, out string p) =>
+        {
+            v = LanguagePick.Match(t)?.Code;
+            p = $"--lang '{t}' is not a language of the game; use one of {LanguageCodes}";
+            return v is not null;
+        }), "a language code: " + LanguageCodes);
+
         var root = new RootCommand("Little Kitchen: a casual cooking game. Shop, cut, bake and toast your way to a pizza and a sandwich.")
         {
-            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, safeArea, ads, recordDraws, msaa,
+            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, safeArea, ads, recordDraws, msaa, lang,
         };
         root.SetAction(parse =>
         {
@@ -100,6 +108,7 @@ public static class CommandLine
                 Ads = parse.GetValue(ads) ?? AdsMode.Fill,
                 RecordDraws = parse.GetValue(recordDraws),
                 Multisample = parse.GetValue(msaa),
+                Language = parse.GetValue(lang),
             };
             return run(settings);
         });
@@ -152,6 +161,8 @@ public static class CommandLine
         var what = takes.TryGetValue(option, out var t) ? t : "a value";
         return what == "no value" ? $"{option.Name} takes no value" : $"{option.Name} takes one value: {what}";
     }
+
+    private static string LanguageCodes => string.Join(", ", Languages.All.Select(l => l.Code));
 
     private delegate bool TryParse<T>(string text, out T value, out string problem);
 

@@ -30,4 +30,7 @@ public sealed record RunSettings
 
     /// <summary>Ask for 4× multisampling. Off by default: the sprites are anti-aliased already, and it triples the fill cost where GL renders in software.</summary>
     public bool Multisample { get; init; }
+
+    /// <summary>The language to play in, as a code the game has (--lang takes a locale such as "de_AT.UTF-8" too); null takes the stored choice or the session's.</summary>
+    public string? Language { get; init; }
 }

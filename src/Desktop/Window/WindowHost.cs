@@ -79,6 +79,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             ResetGameState = content.ResetGameState,
         });
         Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
+        StartLanguage.Apply(Engine, settings.Language);
         ApplyView();
         Engine.Scenes.Source = content.Scenes;
         Engine.Scenes.SceneLoaded += _ => textures.Preload(assets.TakePending());

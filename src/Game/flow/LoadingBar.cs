@@ -19,9 +19,10 @@ public sealed class LoadingBar : Component
     [ThreadStatic]
     private static int addcount;
 
-    // Every label the bar can show, made once: the bar redraws its label every frame.
-    private static readonly string[] PlainLabels = Labels("Loading: ");
-    private static readonly string[] AdLabels = Labels("Loading Ad: ");
+    // Every label the bar can show, made once per language: the bar rewrites its label every frame.
+    private string[] plainLabels = [];
+    private string[] adLabels = [];
+    private int labelsVersion = -1;
 
     public UIImage? fillBar;
     public UIText? text;
@@ -41,6 +42,7 @@ public sealed class LoadingBar : Component
     {
         Engine.Time.TimeScale = 1f;
         AudioManager.instance?.KillAllSounds();
+        if (text is not null) text.text = PlainLabels()[0];
     }
 
     protected override void OnStarted()
@@ -63,7 +65,7 @@ public sealed class LoadingBar : Component
         var percent = (int)Math.Round(bar.fillAmount * 100f, MidpointRounding.ToEven);
         if (GeneralFunctions.showAd && Engine.Device.InternetReachable)
         {
-            text!.text = (addcount % 2 == 0 ? AdLabels : PlainLabels)[percent];
+            text!.text = (addcount % 2 == 0 ? AdLabels() : PlainLabels())[percent];
             if (!adShowed && bar.fillAmount > AdAfter && GeneralFunctions.showAd && addcount % 2 == 0)
             {
                 MobAdsNetwork.instance?.ShowInterstitial();
@@ -72,13 +74,34 @@ public sealed class LoadingBar : Component
         }
         else
         {
-            text!.text = PlainLabels[percent];
+            text!.text = PlainLabels()[percent];
         }
         bar.fillAmount += Engine.Time.DeltaTime * FillPerSecond;
     }
 
-    private static string[] Labels(string prefix) =>
-        Enumerable.Range(0, 101).Select(p => prefix + p.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%").ToArray();
+    private string[] PlainLabels()
+    {
+        MakeLabels();
+        return plainLabels;
+    }
+
+    private string[] AdLabels()
+    {
+        MakeLabels();
+        return adLabels;
+    }
+
+    private void MakeLabels()
+    {
+        var texts = Engine.Texts;
+        if (labelsVersion == texts.Version) return;
+        labelsVersion = texts.Version;
+        plainLabels = Labels(texts, "loading.progress");
+        adLabels = Labels(texts, "loading.progress_ad");
+    }
+
+    private static string[] Labels(Platform.Locales.LocaleTexts texts, string id) =>
+        Enumerable.Range(0, 101).Select(p => texts.Format(id, "percent", p.ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray();
 
     public IEnumerator<Wait> NextScene(string scene)
     {

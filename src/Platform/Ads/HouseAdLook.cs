@@ -14,11 +14,12 @@ internal sealed class HouseAdLook
     private const float ArtWidth = 1920, ArtHeight = 1080, BannerArtHeight = 140;
     private const string Font = "fonts/Quicksand-Bold.ttf";
 
-    private static readonly string[] BannerLines = ["Try the sandwich!", "Bake a pizza in Little Kitchen!"];
+    // Text ids in the string tables.
+    private static readonly string[] BannerLines = ["ads.banner.sandwich", "ads.banner.pizza"];
     private static readonly (string Image, string Line)[] Interstitials =
     [
-        ("sprites/ads/interstitial.svg", "Pizza or sandwich? Cook them both!"),
-        ("sprites/ads/interstitial_sandwich.svg", "Try the sandwich!"),
+        ("sprites/ads/interstitial.svg", "ads.interstitial.both"),
+        ("sprites/ads/interstitial_sandwich.svg", "ads.interstitial.sandwich"),
     ];
 
     private const string RewardedImage = "sprites/ads/rewarded.svg";
@@ -38,6 +39,7 @@ internal sealed class HouseAdLook
     private FontAsset? font;
     private bool fontTried;
     private int rewardLineSeconds = -1;
+    private int rewardLineVersion = -1;
     private string rewardLine = "";
 
     public HouseAdLook(Engine engine) => this.engine = engine;
@@ -58,17 +60,20 @@ internal sealed class HouseAdLook
         return new Rect(CloseX * kx - size / 2, CloseY * ky - size / 2, size, size);
     }
 
+    /// <summary>The id of the banner's line.</summary>
     public static string BannerLine(BannerAd banner) => BannerLines[(banner.Ordinal - 1) % BannerLines.Length];
 
     public static string InterstitialImage(HouseAd ad) => Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Image;
 
     public string FullScreenLine(HouseAd ad, float rewardSecondsLeft)
     {
-        if (ad is not RewardedAd) return Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Line;
-        if (rewardSecondsLeft <= 0) return "Treat earned, well done!";
+        var texts = engine.Texts;
+        if (ad is not RewardedAd) return texts.Get(Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Line);
+        if (rewardSecondsLeft <= 0) return texts.Get("ads.reward.earned");
         var n = (int)MathF.Ceiling(rewardSecondsLeft);
-        // Made once per second shown, not once per frame.
-        if (n != rewardLineSeconds) (rewardLineSeconds, rewardLine) = (n, "Watch to the end for a treat: " + Count(n));
+        // Made once per second shown (and language), not once per frame.
+        if (n != rewardLineSeconds || rewardLineVersion != texts.Version)
+            (rewardLineSeconds, rewardLineVersion, rewardLine) = (n, texts.Version, texts.Format("ads.reward.countdown", "seconds", Count(n)));
         return rewardLine;
     }
 
@@ -82,7 +87,7 @@ internal sealed class HouseAdLook
         DrawImage(r, Image("sprites/ads/banner.svg"), at, new Color(0.3f, 0.76f, 0.85f, 1));
         var k = at.width / ArtWidth;
         var text = new Rect(at.x + BannerTextLeft * k, at.y, (BannerTextRight - BannerTextLeft) * k, at.height);
-        DrawText(r, BannerLine(banner), text, 64 * k, Ink);
+        DrawText(r, engine.Texts.Get(BannerLine(banner)), text, 64 * k, Ink);
     }
 
     public void DrawFullScreen(IRenderer r, ScreenInfo screen, HouseAd ad, bool closeShown, float closeSecondsLeft, float rewardSecondsLeft)
@@ -103,7 +108,7 @@ internal sealed class HouseAdLook
             // The art has a soft round seat there; the count sits in it until the control appears.
             DrawText(r, Count((int)MathF.Ceiling(closeSecondsLeft)), close, 64 * ky, Dark);
         }
-        DrawText(r, "Ad", new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
+        DrawText(r, engine.Texts.Get("ads.badge"), new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
     }
 
     private SpriteImage? Image(string path)

@@ -15,6 +15,7 @@ public sealed class FileAssetStore : IAssetSource
     private readonly ConcurrentDictionary<string, SoundClip> sounds = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, FontAsset> fonts = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, AnimationClip> animations = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Locales.StringTable> strings = new(StringComparer.Ordinal);
 
     public FileAssetStore(string assetsRoot) => Root = Path.GetFullPath(assetsRoot);
 
@@ -67,6 +68,21 @@ public sealed class FileAssetStore : IAssetSource
             throw Missing(p, full);
         }
         return AnimationClipReader.Read(p, bytes, Image);
+    });
+
+    public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p =>
+    {
+        var full = Full(p);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw Missing(p, full);
+        }
+        return Locales.StringTable.Read(p, bytes);
     });
 
     public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));

@@ -56,5 +56,7 @@ public sealed class ForgivingAssets : IAssetSource
 
     public AnimationClip Animation(string path) => inner.Animation(path);
 
+    public Locales.StringTable Strings(string path) => inner.Strings(path);
+
     public bool Exists(string path) => inner.Exists(path);
 }

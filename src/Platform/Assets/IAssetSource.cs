@@ -11,5 +11,6 @@ public interface IAssetSource
     SoundClip Sound(string path);
     FontAsset Font(string path);
     Animation.AnimationClip Animation(string path);
+    Locales.StringTable Strings(string path);
     bool Exists(string path);
 }

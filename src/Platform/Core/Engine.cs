@@ -64,6 +64,7 @@ public sealed class Engine
         Random = new RandomSource(services.Seed);
         Audio = new AudioSystem(services.Audio);
         Assets = services.Assets ?? new NoAssets();
+        Texts = new Locales.LocaleTexts(Assets, Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(Time);
         Calls = new DelayedCalls(Time);
@@ -89,6 +90,9 @@ public sealed class Engine
     public RandomSource Random { get; }
     public AudioSystem Audio { get; }
     public IAssetSource Assets { get; }
+
+    /// <summary>The player's language and its texts.</summary>
+    public Locales.LocaleTexts Texts { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls Calls { get; }
     public TweenRunner Tweens { get; }
@@ -294,6 +298,7 @@ public sealed class Engine
         public SoundClip Sound(string path) => throw new FileNotFoundException($"no asset source: cannot load sound '{path}'");
         public FontAsset Font(string path) => throw new FileNotFoundException($"no asset source: cannot load font '{path}'");
         public Animation.AnimationClip Animation(string path) => throw new FileNotFoundException($"no asset source: cannot load animation '{path}'");
+        public Locales.StringTable Strings(string path) => throw new FileNotFoundException($"no asset source: cannot load string table '{path}'");
         public bool Exists(string path) => false;
     }
 }

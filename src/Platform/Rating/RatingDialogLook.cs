@@ -38,12 +38,12 @@ internal sealed class RatingDialogLook
         var k = screen.Height / 1080f;
         renderer.DrawImage(new ImageDraw { CenterX = screen.Width / 2f, CenterY = screen.Height / 2f, Width = screen.Width, Height = screen.Height, Tint = new Color(0, 0, 0, 0.55f) });
         Image(renderer, panel, Panel, k, new Color(1, 0.97f, 0.9f, 1));
-        Text(renderer, "Enjoying Little Kitchen?", new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
-        Text(renderer, "Tell other families with a rating!", new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
+        Text(renderer, "rating.title", new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
+        Text(renderer, "rating.body", new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
         Image(renderer, rate, RateButton, k, new Color(0.45f, 0.75f, 0.35f, 1));
-        Text(renderer, "Rate", RateButton, 52, k);
+        Text(renderer, "rating.rate", RateButton, 52, k);
         Image(renderer, later, LaterButton, k, new Color(0.7f, 0.7f, 0.7f, 1));
-        Text(renderer, "Later", LaterButton, 52, k);
+        Text(renderer, "rating.later", LaterButton, 52, k);
     }
 
     private void LoadOnce()
@@ -74,10 +74,10 @@ internal sealed class RatingDialogLook
             Tint = image is null ? plain : Color.White,
         });
 
-    private void Text(IRenderer r, string text, Rect at, float size, float k) =>
+    private void Text(IRenderer r, string id, Rect at, float size, float k) =>
         r.DrawText(new TextDraw
         {
-            Text = text,
+            Text = engine.Texts.Get(id),
             Font = font,
             X = at.x * k,
             Y = at.y * k,

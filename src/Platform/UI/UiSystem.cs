@@ -168,7 +168,10 @@ public sealed partial class UiSystem
             if (c is UIImage img)
                 Add(img, rect, toCanvas, scale, button, img.raycastTarget, own is null ? Color.White : StateTint(own));
             else if (c is UIText txt)
+            {
+                txt.Refresh(engine.Texts);
                 Add(txt, rect, toCanvas, scale, button, txt.raycastTarget, Color.White);
+            }
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)

@@ -5,6 +5,7 @@ using System.Text.Json;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Locales;
 using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
@@ -83,6 +84,7 @@ internal sealed class ValueConverter
         if (type == typeof(SoundClip)) return Asset(v, site, "sound", assets.Sound);
         if (type == typeof(FontAsset)) return Asset(v, site, "font", assets.Font);
         if (type == typeof(AnimationClip)) return Asset(v, site, "animation", assets.Animation);
+        if (type == typeof(TextId)) return TextIdValue(v, site);
         if (type.IsArray && type.GetArrayRank() == 1) return ListValue(v, type.GetElementType()!, site, isArray: true);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(v, type.GetGenericArguments()[0], site, isArray: false);
         if (IsPlainEntry(type)) return PlainEntry(v, type, site);
@@ -319,6 +321,27 @@ internal sealed class ValueConverter
         };
         if (typeof(ISceneDataCheck).IsAssignableFrom(type)) SceneDataChecks.Run(() => recipe(null)!, site);
         return recipe;
+    }
+
+    /// <summary>A text id must be in the English table, which holds every text the game has.</summary>
+    private ValueRecipe? TextIdValue(JsonElement v, ProblemSite site)
+    {
+        if (v.ValueKind != JsonValueKind.String) return Wrong(site, "a text id string", v);
+        var id = v.GetString()!;
+        if (id.Length == 0) return Constant(default(TextId));
+        var path = Languages.TablePath(Languages.English);
+        StringTable table;
+        try
+        {
+            table = assets.Strings(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            site.Report($"text id '{id}' cannot be checked: {e.Message}");
+            return null;
+        }
+        if (!table.Has(id)) { site.Report($"no text with id '{id}' in {path}"); return null; }
+        return Constant(new TextId(id));
     }
 
     private static ValueRecipe Constant(object? value) => _ => value;

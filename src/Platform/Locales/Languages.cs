@@ -1,0 +1,46 @@
+namespace LittleKitchen.Platform.Locales;
+
+/// <summary>
+/// Every language the game ships, in the order the settings menu lists them. The stored choice is a
+/// position in this list, so new languages go at the end and none is ever removed.
+/// </summary>
+public static class Languages
+{
+    public static readonly Language English = new("en", "English");
+
+    public static readonly IReadOnlyList<Language> All =
+    [
+        English,
+        new("de", "Deutsch"),
+        new("fr", "Français"),
+        new("es", "Español"),
+        new("it", "Italiano"),
+        new("pt-BR", "Português (Brasil)"),
+        new("pl", "Polski"),
+        new("tr", "Türkçe"),
+        new("ru", "Русский"),
+        new("ar", "العربية", RightToLeft: true),
+        new("ja", "日本語", BreaksBetweenCharacters: true),
+        new("zh-CN", "简体中文", BreaksBetweenCharacters: true),
+    ];
+
+    /// <summary>The language with exactly this code (letter case aside), or null.</summary>
+    public static Language? Find(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return null;
+        foreach (var l in All)
+            if (string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase)) return l;
+        return null;
+    }
+
+    /// <summary>Position in <see cref="All"/>, or -1.</summary>
+    public static int IndexOf(Language language)
+    {
+        for (var i = 0; i < All.Count; i++)
+            if (ReferenceEquals(All[i], language)) return i;
+        return -1;
+    }
+
+    /// <summary>The table file of a language under assets/.</summary>
+    public static string TablePath(Language language) => $"locales/{language.Code}.json";
+}

@@ -1,0 +1,68 @@
+using System.Text.Json;
+
+namespace LittleKitchen.Platform.Locales;
+
+/// <summary>
+/// One language's texts by id, read from a flat JSON object of strings. Placeholders are written
+/// <c>{name}</c> and filled by <see cref="LocaleTexts.Format"/>.
+/// </summary>
+public sealed class StringTable
+{
+    public static readonly StringTable Empty = new("", new Dictionary<string, string>());
+
+    private readonly Dictionary<string, string> entries;
+
+    public StringTable(string path, Dictionary<string, string> entries)
+    {
+        Path = path;
+        this.entries = entries;
+    }
+
+    public string Path { get; }
+    public IReadOnlyDictionary<string, string> Entries => entries;
+    public bool Has(string id) => entries.ContainsKey(id);
+    public bool TryGet(string id, out string text) => entries.TryGetValue(id, out text!);
+
+    /// <summary>Reads a table; a file that is not a flat object of strings throws <see cref="InvalidDataException"/> naming the file and the id.</summary>
+    public static StringTable Read(string path, byte[] json)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"string table '{path}' is not valid JSON: {e.Message}");
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"string table '{path}' must be one JSON object of id → text");
+            var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String)
+                    throw new InvalidDataException($"string table '{path}', id '{p.Name}': the text must be a string");
+                if (!entries.TryAdd(p.Name, p.Value.GetString()!))
+                    throw new InvalidDataException($"string table '{path}', id '{p.Name}': given twice");
+            }
+            return new StringTable(path, entries);
+        }
+    }
+
+    /// <summary>The placeholder names in a text, such as "percent" in "Loading: {percent}%".</summary>
+    public static SortedSet<string> Placeholders(string text)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var i = 0;
+        while ((i = text.IndexOf('{', i)) >= 0)
+        {
+            var end = text.IndexOf('}', i + 1);
+            if (end < 0) break;
+            names.Add(text[(i + 1)..end]);
+            i = end + 1;
+        }
+        return names;
+    }
+}

@@ -1,0 +1,35 @@
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>Which language the program starts in, run as a player starts it.</summary>
+public class LanguageStartTests
+{
+    private const string Menu = "Persistent/Settings/Settings Canvas/";
+
+    [Fact]
+    public void The_session_locale_then_the_settings_choice_then_lang_decide_and_an_unknown_lang_is_refused()
+    {
+        using var dir = new TempDir();
+        var french = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANGUAGE"] = null, ["LANG"] = "fr_CA.UTF-8" };
+        string[] Headless(params string[] more) => ["--headless", "--data-dir", dir.Path, "--scene", "LevelSelection", .. more];
+
+        var first = ExeRun.Run(Headless("--frames", "2"), french);
+        Assert.True(first.ExitCode == 0, first.Stdout + first.Stderr);
+        Assert.Contains("Language: fr", first.Stdout);
+
+        var choose = dir.Write("choose.txt", $"wait 0.3\nclick {Menu}Gear\nwait 0.7\nclick {Menu}Language\nclick {Menu}Language List/Panel/Deutsch\nquit\n");
+        var chosen = ExeRun.Run(Headless("--script", choose), french);
+        Assert.True(chosen.ExitCode == 0, chosen.Stdout + chosen.Stderr);
+
+        var next = ExeRun.Run(Headless("--frames", "2"), french);
+        Assert.Contains("Language: de", next.Stdout);
+        Assert.DoesNotContain("Language: fr", next.Stdout);
+
+        var forced = ExeRun.Run(Headless("--frames", "2", "--lang", "ja"), french);
+        Assert.Contains("Language: ja", forced.Stdout);
+        Assert.DoesNotContain("Language: de", forced.Stdout);
+
+        var wrong = ExeRun.Run(Headless("--frames", "2", "--lang", "klingon"), french);
+        Assert.Equal(2, wrong.ExitCode);
+        Assert.Contains("--lang 'klingon' is not a language of the game", wrong.Stderr);
+    }
+}
