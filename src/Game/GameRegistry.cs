@@ -48,6 +48,7 @@ public static class GameRegistry
         .Add<ConfirmationPopup>()
         .Add<ControlButtons>()
         .Add<ExitPopup>()
+        .Add<LanguageMenu>()
         .Add<LevelSelection>()
         .Add<LevelUnlock>()
         .Add<LoadingBar>()

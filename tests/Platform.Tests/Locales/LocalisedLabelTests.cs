@@ -23,7 +23,7 @@ public sealed class LocalisedLabelTests
     public void Labels_named_by_id_change_together_when_the_language_changes_and_fall_back_to_English()
     {
         using var assets = Fixture();
-        using var host = new HeadlessHost(HeadlessOptions.ForAssets(assets.Root));
+        using var host = new HeadlessHost(HeadlessOptions.ForAssets(assets.Root, new ComponentCatalog()));
         Assert.True(host.Engine.Scenes.LoadNow("Menu"));
         host.Frame();
         string Shown(string name) => host.Object(name).Get<UIText>()!.text;
@@ -42,7 +42,7 @@ public sealed class LocalisedLabelTests
     public void The_check_names_the_file_object_and_field_of_an_unknown_text_id()
     {
         using var assets = Fixture(Scene.Replace("menu.play", "menu.plya", StringComparison.Ordinal));
-        var scenes = new SceneFiles(assets.Root, new FileAssetStore(assets.Root), []);
+        var scenes = new SceneFiles(assets.Root, new FileAssetStore(assets.Root), new ComponentCatalog());
 
         var p = Assert.Single(SceneChecker.CheckAll(scenes).Problems);
 
