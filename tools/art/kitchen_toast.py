@@ -254,16 +254,17 @@ def bg_toast():
                    fill="none", stroke=WOOD_DARK, stroke_opacity=0.3, stroke_width=3, stroke_linecap="round"))
     s.add(rect(-10, counter_y + 56, W + 20, 14, fill=OUTLINE, fill_opacity=0.18))
     # breakfast things on the counter, well clear of the toaster's place in the middle
-    s.add(g([shadow(0, 8, 150, 22), ellipse(0, 0, 150, 30, fill=WHITE, **ol()),
-             ellipse(0, -2, 100, 18, fill=CREAM, **detail(color=WOOD_LIGHT)),
+    # the bread board: wide enough for the two slices side by side (world x -7.0 and -5.2), with a gap
+    s.add(g([shadow(0, 8, 200, 22), ellipse(0, 0, 200, 30, fill=WHITE, **ol()),
+             ellipse(0, -2, 140, 18, fill=CREAM, **detail(color=WOOD_LIGHT)),
              rect(-40, -34, 80, 36, rx=8, fill=CHEESE_LIGHT, **ol()),
-             rect(-40, -34, 80, 12, rx=6, fill=WHITE, fill_opacity=0.5)], transform=translate(330, counter_y + 8)))
+             rect(-40, -34, 80, 12, rx=6, fill=WHITE, fill_opacity=0.5)], transform=translate(297, counter_y + 8)))
     s.add(g([shadow(0, 6, 70, 14),
              rect(-52, -120, 104, 124, rx=22, fill=TOMATO, fill_opacity=0.9, **ol()),
              rect(-58, -150, 116, 38, rx=12, fill=WHITE, **ol()),
              rect(-34, -90, 18, 60, rx=9, fill=WHITE, fill_opacity=0.35),
              path("M-58,-132 L-40,-120 L-20,-132 L0,-120 L20,-132 L40,-120 L58,-132", fill="none",
-                  **detail(color=TOMATO))], transform=translate(560, counter_y + 8)))
+                  **detail(color=TOMATO))], transform=translate(612, counter_y + 8)))
     s.add(g([shadow(0, 6, 80, 14),
              path("M-60,-110 L60,-110 L50,-4 C30,6 -30,6 -50,-4 Z", fill=WHITE, **ol()),
              path("M-54,-84 L54,-84 L48,-20 C28,-12 -28,-12 -48,-20 Z", fill=CHEESE, fill_opacity=0.9),

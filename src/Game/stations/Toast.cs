@@ -4,6 +4,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Tweening;
 
 namespace LittleKitchen.Game.stations;
 
@@ -20,6 +21,9 @@ public sealed class Toast : Component
     public const float BrownDelay = 1f;
     public const float SinkDepth = 0.3f;
     public const float SinkSeconds = 0.2f;
+    /// <summary>How far the lever travels down its groove when the toaster is switched on.</summary>
+    public const float LeverTravel = 0.7f;
+    public const float LeverSpringSeconds = 0.35f;
     private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Shown = new(1, 1, 1, 1);
 
@@ -30,6 +34,8 @@ public sealed class Toast : Component
     public SceneObject? ind;
     public ParticleEffect? particles;
     public int count;
+
+    private float leverUp;
 
     protected override void OnFrame()
     {
@@ -50,6 +56,9 @@ public sealed class Toast : Component
         ind!.Get<Sprite>()!.color = Hidden;
         foreach (var slot in toasterBread)
             Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y - SinkDepth, SinkSeconds);
+        // The lever goes down with the bread, so the child sees the switch took.
+        leverUp = on!.LocalPosition.Y;
+        Engine.Tweens.MoveLocalY(on, leverUp - LeverTravel, SinkSeconds);
         var sounds = AudioManager.instance;
         sounds?.Play("Sound effect Toaster Pop Up");
         sounds?.Play("Toaster Sound");
@@ -69,6 +78,7 @@ public sealed class Toast : Component
         control.Enabled = false;
         foreach (var slot in toasterBread)
             Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y + SinkDepth, SinkSeconds);
+        Engine.Tweens.MoveLocalY(on!, leverUp, LeverSpringSeconds).WithEase(Ease.OutBack);
         GeneralFunctions.instance?.yahoo();
         nxt!.SetActive(true);
     }

@@ -14,6 +14,7 @@ public sealed class ToasterCollision : Component
 {
     private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Shown = new(1, 1, 1, 1);
+    public const string SlotClick = "Click";
 
     protected override void OnTriggerEntered(TriggerCollider other)
     {
@@ -28,10 +29,14 @@ public sealed class ToasterCollision : Component
         var toast = Engine.MainCamera!.Owner.Get<Toast>()!;
         var slots = toast.toasterBread;
         if (toast.count >= slots.Count) return;
-        slots[toast.count].SetActive(true);
+        var slot = slots[toast.count];
+        slot.SetActive(true);
         toast.count++;
         var sounds = AudioManager.instance;
         sounds?.Play("btnsound");
+        // The slice is seen and heard going in: the slot clicks and sparkles where it stands.
+        sounds?.Play(SlotClick);
+        StationKit.PlayAuraAt(Engine, this, slot.Position);
         if (toast.count < slots.Count) return;
         GeneralFunctions.instance?.randomSound();
         toast.on!.Get<TriggerCollider>()!.Enabled = true;

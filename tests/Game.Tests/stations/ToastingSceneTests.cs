@@ -47,7 +47,7 @@ public class ToastingSceneTests
 
         var first = host.Object("Bread 1");
         host.Drag("Bread 1", "Mouth");
-        Assert.Equal(["Drag", "btnsound"], host.Effects());
+        Assert.Equal(["Drag", "btnsound", "Click"], host.Effects());
         Assert.False(first.ActiveSelf, "a slice in the toaster leaves the counter");
         Assert.True(toast.toasterBread[0].ActiveSelf);
         Assert.False(toast.toasterBread[1].ActiveSelf);
@@ -57,8 +57,8 @@ public class ToastingSceneTests
 
         host.Drag("Bread 2", "Mouth");
         var effects = host.Effects();
-        Assert.Equal(["Drag", "btnsound", "Drag", "btnsound"], effects.Take(4));
-        Assert.Contains(effects[4], Voices);
+        Assert.Equal(["Drag", "btnsound", "Click", "Drag", "btnsound", "Click"], effects.Take(6));
+        Assert.Contains(effects[6], Voices);
         Assert.Equal(2, toast.count);
         Assert.True(Armed(host, "on"));
         Assert.Equal(1f, toast.ind.Get<Sprite>()!.color.a);
