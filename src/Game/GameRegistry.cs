@@ -21,6 +21,7 @@ public static class GameRegistry
         // core/
         .Add<AudioManager>()
         .Add<BgSoundController>()
+        .Add<DropHint>()
         .Add<GeneralFunctions>()
         .Add<NotYet>()
         .Add<ScaleUpDownIndication>()
