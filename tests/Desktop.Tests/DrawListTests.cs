@@ -34,7 +34,7 @@ public class DrawListTests
         list.Begin(Color.Black, W, H);
         foreach (var c in calls) list.Add(c);
         list.End();
-        Assert.Equal(calls.Length, list.Asked + calls.Count(c => c.Tint.A == 0 || c.Dest.X > 5000));
+        Assert.Equal(calls.Length, list.Asked);
         return list.Commands;
     }
 

@@ -15,7 +15,7 @@ namespace LittleKitchen.Bench.Replay;
 /// </summary>
 public static class GameSceneRun
 {
-    public static FrameTiming Run(string scene, int width, int height, int warmup, int frames, string recordTo, bool multisample)
+    public static FrameTiming Run(string scene, int width, int height, int warmup, int frames, string recordTo, bool multisample, bool keepCovered = false)
     {
         var root = GameContent.FindAssetsRoot() ?? throw new DirectoryNotFoundException("the assets/ folder was not found above the benchmark's folder");
         var log = new GameLog();
@@ -38,6 +38,7 @@ public static class GameSceneRun
             };
             using var host = new WindowHost(settings, content, log, captured, store, paths, root);
             if (!host.Load(scene)) throw new InvalidOperationException($"the scene {scene} did not load: {string.Join("; ", captured.Errors)}");
+            host.Renderer.Drawn.KeepCovered = keepCovered;
             var timing = FrameTiming.Measure(() => host.Run(1), warmup, frames, 0);
             if (host.RecordDraws(recordTo) is { } problem) throw new IOException(problem);
             return timing with { Calls = host.Renderer.Drawn.Commands.Count };

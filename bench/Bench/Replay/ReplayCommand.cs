@@ -32,6 +32,7 @@ public static class ReplayCommand
         var sizes = AllSizes;
         var rounds = 3;
         var msaa = false;
+        var keepCovered = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,14 +41,15 @@ public static class ReplayCommand
                 case "--sizes": sizes = args[++i].Split(',').Select(ParseSize).ToArray(); break;
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--msaa": msaa = true; break;
+                case "--keep-covered": keepCovered = true; break;
                 default:
-                    Console.Error.WriteLine("usage: Bench replay [--scenes A,B] [--sizes 1280x720,...] [--rounds N] [--msaa]");
+                    Console.Error.WriteLine("usage: Bench replay [--scenes A,B] [--sizes 1280x720,...] [--rounds N] [--msaa] [--keep-covered]");
                     return 2;
             }
         }
         var folder = BenchFolders.Fresh("replay");
         var report = new StringBuilder();
-        report.AppendLine($"load average at the start: {LoadAverage()}; game {(msaa ? "with" : "without")} 4x multisampling, bare loop without");
+        report.AppendLine($"load average at the start: {LoadAverage()}; game {(msaa ? "with" : "without")} 4x multisampling{(keepCovered ? ", drawing covered and see-through calls too" : "")}; bare loop without multisampling, replaying the game's calls");
         foreach (var (w, h) in sizes)
         {
             var (warmup, frames) = FramesFor(h);
@@ -64,13 +66,13 @@ public static class ReplayCommand
                     // A B, then B A: whichever way the load drifts, both sides get their share of it.
                     if (r % 2 == 0 || !File.Exists(file))
                     {
-                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, msaa ? "msaa" : "-"));
+                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, (msaa ? "msaa" : "-") + (keepCovered ? "+covered" : "")));
                         bare.Add(Child(BareChild, file, W(10), W(frames)));
                     }
                     else
                     {
                         bare.Add(Child(BareChild, file, W(10), W(frames)));
-                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, msaa ? "msaa" : "-"));
+                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, (msaa ? "msaa" : "-") + (keepCovered ? "+covered" : "")));
                     }
                 }
                 var asked = RecordedFrame.Read(file).Asked;
@@ -93,7 +95,7 @@ public static class ReplayCommand
         exitCode = 0;
         if (args.Length == 8 && args[0] == GameChild)
         {
-            GameSceneRun.Run(args[1], N(args[2]), N(args[3]), N(args[4]), N(args[5]), args[6], args[7] == "msaa").Print();
+            GameSceneRun.Run(args[1], N(args[2]), N(args[3]), N(args[4]), N(args[5]), args[6], args[7].StartsWith("msaa", StringComparison.Ordinal), args[7].EndsWith("+covered", StringComparison.Ordinal)).Print();
             return true;
         }
         if (args.Length == 4 && args[0] == BareChild)

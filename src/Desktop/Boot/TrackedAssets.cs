@@ -13,14 +13,25 @@ public sealed class TrackedAssets : IAssetSource
     private readonly IAssetSource inner;
     private readonly HashSet<SpriteImage> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpriteImage> pending = new();
+    private HashSet<SpriteImage> asked = new(ReferenceEqualityComparer.Instance);
 
     public TrackedAssets(IAssetSource inner) => this.inner = inner;
 
     public SpriteImage Image(string path)
     {
         var image = inner.Image(path);
-        if (seen.Add(image)) pending.Add(image);
+        // Asked for again after the window released its texture: rasterise it with the rest once more.
+        if (seen.Add(image) || (image.BackendHandle is null && !pending.Contains(image))) pending.Add(image);
+        asked.Add(image);
         return image;
+    }
+
+    /// <summary>Every image asked for since the last call (a scene load asks for all of its own).</summary>
+    public IReadOnlySet<SpriteImage> TakeAsked()
+    {
+        var taken = asked;
+        asked = new HashSet<SpriteImage>(ReferenceEqualityComparer.Instance);
+        return taken;
     }
 
     /// <summary>The images handed out since the last call.</summary>

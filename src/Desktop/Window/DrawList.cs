@@ -11,11 +11,21 @@ namespace LittleKitchen.Desktop.Window;
 /// </summary>
 internal sealed class DrawList
 {
+    private readonly List<DrawCommand> all = new(1024);
     private readonly List<DrawCommand> pending = new(1024);
     private readonly List<DrawCommand> commands = new(1024);
     private readonly List<bool> dropped = new(1024);
 
     public IReadOnlyList<DrawCommand> Commands => commands;
+
+    /// <summary>
+    /// Play everything asked for, covered or not: how the benchmark measures what leaving it out saves.
+    /// <see cref="Commands"/> stays the list without them, so a replay draws the same picture at its true cost.
+    /// </summary>
+    public bool KeepCovered { get; set; }
+
+    /// <summary>The calls to issue: <see cref="Commands"/>, or every call asked for when <see cref="KeepCovered"/>.</summary>
+    public IReadOnlyList<DrawCommand> Played => KeepCovered ? all : commands;
 
     /// <summary>The colour the view is cleared to.</summary>
     public Color Clear { get; private set; }
@@ -28,6 +38,7 @@ internal sealed class DrawList
 
     public void Begin(Color clear, int viewWidth, int viewHeight)
     {
+        all.Clear();
         pending.Clear();
         commands.Clear();
         Clear = clear;
@@ -38,6 +49,7 @@ internal sealed class DrawList
     public void Add(in DrawCommand c)
     {
         // A call that shows nothing: fully see-through, or wholly outside the view.
+        all.Add(c);
         if (c.Tint.A == 0 || Outside(c)) return;
         pending.Add(c);
     }
@@ -45,7 +57,7 @@ internal sealed class DrawList
     /// <summary>Leaves out what is covered and keeps the rest in order.</summary>
     public void End()
     {
-        Asked = pending.Count;
+        Asked = all.Count;
         dropped.Clear();
         for (var i = 0; i < pending.Count; i++) dropped.Add(false);
         var first = 0;

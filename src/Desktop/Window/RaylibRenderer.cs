@@ -69,7 +69,7 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.ClearBackground(drawn.Clear);
         DrawBars(view);
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Play(drawn.Commands, view.X, view.Y);
+        Play(drawn.Played, view.X, view.Y);
         Raylib.EndScissorMode();
         if (screenshotPath is not null) Capture(screenshotPath);
         Raylib.EndDrawing();

@@ -12,11 +12,21 @@ namespace LittleKitchen.Desktop.Window;
 /// size, the SVGs are rasterised again in the background and all textures are swapped in one go.
 /// A missing or broken image is drawn as a magenta checker and logged once. Main thread only,
 /// except the rasterising itself.
+/// Rasters stop growing at <see cref="MaxScale"/> (a 3840 × 2160 view): a larger window draws them
+/// scaled up instead of holding gigabytes of pixels. A few frames after each scene load, the textures
+/// of images the new scene did not ask for and did not draw are released, and the freed memory is
+/// handed back to the system.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
     /// <summary>How long a new window size must hold before it is worth rasterising for.</summary>
     private const double SettleSeconds = 0.25;
+
+    /// <summary>The largest scale over the 1920 × 1080 reference that sprites are rasterised at.</summary>
+    public const float MaxScale = 2f;
+
+    /// <summary>Frames after a scene load in which an image still counts as in use if it is drawn.</summary>
+    private const int SweepFrames = 2;
 
     private sealed class Entry
     {
@@ -25,6 +35,9 @@ internal sealed class TextureStore : IDisposable
 
         /// <summary>Every pixel fully opaque (a backdrop): drawn without blending, which a software GL pays for per pixel.</summary>
         public bool Opaque;
+
+        /// <summary>The store's frame count when the texture was last handed out for drawing.</summary>
+        public long LastUsed;
     }
 
     private readonly SpriteRasterJobs jobs;
@@ -39,12 +52,16 @@ internal sealed class TextureStore : IDisposable
     private float resizeJobScale;
     private CancellationTokenSource? resizeCancel;
     private bool cacheProblemReported;
+    private long frame;
+    private long sceneFrame = -1;
+    private long sweepFrame = -1;
+    private IReadOnlySet<SpriteImage>? sceneImages;
 
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
     {
         this.jobs = jobs;
         this.log = log;
-        scale = wantedScale = viewScale;
+        scale = wantedScale = Capped(viewScale);
         var checker = Raylib.GenImageChecked(64, 64, 16, 16, new Color(255, 0, 255, 255), new Color(40, 0, 40, 255));
         placeholder = Raylib.LoadTextureFromImage(checker);
         Raylib.UnloadImage(checker);
@@ -52,7 +69,15 @@ internal sealed class TextureStore : IDisposable
 
     public float Scale => scale;
     public int Count => known.Count;
+
+    /// <summary>The images that have a texture now.</summary>
+    public IReadOnlyList<SpriteImage> Loaded => known;
     public bool ResizePending => resizeJob is not null || wantedScale != scale;
+
+    /// <summary>Whether the image has a texture on the GPU now.</summary>
+    public static bool IsLoaded(SpriteImage image) => image.BackendHandle is Entry;
+
+    private static float Capped(float viewScale) => Math.Min(viewScale, MaxScale);
 
     /// <summary>The texture to draw an image with, loading it now if nothing did before.</summary>
     public Texture2D Get(SpriteImage image, out bool isPlaceholder) => Get(image, out isPlaceholder, out _);
@@ -64,6 +89,7 @@ internal sealed class TextureStore : IDisposable
             Preload(new[] { image });
             e = (Entry)image.BackendHandle!;
         }
+        e.LastUsed = frame;
         isPlaceholder = e.Placeholder;
         isOpaque = e.Opaque;
         return e.Texture;
@@ -76,7 +102,7 @@ internal sealed class TextureStore : IDisposable
         List<RasterRequest>? svg = null;
         foreach (var image in images)
         {
-            if (image.BackendHandle is Entry) continue;
+            if (image.BackendHandle is Entry || Requested(svg, image)) continue;
             // The asset source already said why it has no picture; say it once.
             if (image.IsPlaceholder) { Add(image, new Entry { Texture = placeholder, Placeholder = true }); continue; }
             if (SpriteRasterJobs.IsSvg(image))
@@ -96,9 +122,18 @@ internal sealed class TextureStore : IDisposable
         ReportCacheProblem();
     }
 
+    private static bool Requested(List<RasterRequest>? requests, SpriteImage image)
+    {
+        if (requests is null) return false;
+        foreach (var r in requests)
+            if (r.Image == image) return true;
+        return false;
+    }
+
     /// <summary>The view's height over 1080: the scale SVGs should be rasterised at.</summary>
     public void SetViewScale(float viewScale, double now)
     {
+        viewScale = Capped(viewScale);
         if (viewScale == wantedScale) return;
         wantedScale = viewScale;
         wantedSince = now;
@@ -107,6 +142,8 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Called once a frame: starts a background rasterisation for a settled size and swaps in finished ones.</summary>
     public void Update(double now)
     {
+        frame++;
+        if (frame == sweepFrame) ReleaseUnused();
         if (resizeJob is { IsCompleted: true })
         {
             var results = resizeJob.Result;
@@ -146,6 +183,36 @@ internal sealed class TextureStore : IDisposable
         }, CancellationToken.None);
     }
 
+    /// <summary>
+    /// A scene was loaded that asked for these images. Whatever else is neither drawn in its first
+    /// frames nor asked for is released then: an image shown again later is loaded again.
+    /// </summary>
+    public void SceneChanged(IReadOnlySet<SpriteImage> asked)
+    {
+        sceneImages = asked;
+        sceneFrame = frame;
+        sweepFrame = frame + SweepFrames;
+    }
+
+    /// <summary>Releases the textures of images the current scene did not ask for and has not drawn.</summary>
+    public int ReleaseUnused()
+    {
+        if (sceneImages is null) return 0;
+        var released = 0;
+        for (var i = known.Count - 1; i >= 0; i--)
+        {
+            var image = known[i];
+            if (image.BackendHandle is not Entry e || e.Placeholder || sceneImages.Contains(image) || e.LastUsed >= sceneFrame) continue;
+            Raylib.UnloadTexture(e.Texture);
+            image.BackendHandle = null;
+            known.RemoveAt(i);
+            released++;
+        }
+        sceneImages = null;
+        if (released > 0) NativeMemory.GiveBack();
+        return released;
+    }
+
     /// <summary>Waits for a running background rasterisation and swaps it in; for tests and benchmarks.</summary>
     public void FinishResize()
     {
@@ -168,6 +235,8 @@ internal sealed class TextureStore : IDisposable
         }
         scale = newScale;
         ReportCacheProblem();
+        // The old size's pixels are garbage now, and the driver's copies freed: let the system have them.
+        NativeMemory.GiveBack();
     }
 
     private void Install(RasterRequest r)

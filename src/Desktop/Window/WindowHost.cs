@@ -82,7 +82,11 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         StartLanguage.Apply(Engine, settings.Language);
         ApplyView();
         Engine.Scenes.Source = content.Scenes;
-        Engine.Scenes.SceneLoaded += _ => textures.Preload(assets.TakePending());
+        Engine.Scenes.SceneLoaded += _ =>
+        {
+            textures.Preload(assets.TakePending());
+            textures.SceneChanged(assets.TakeAsked());
+        };
     }
 
     public Engine Engine { get; }

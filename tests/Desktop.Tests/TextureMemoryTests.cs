@@ -1,0 +1,77 @@
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Cli;
+using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Desktop.Window;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Storage;
+using Raylib_cs;
+
+namespace LittleKitchen.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public class TextureMemoryTests
+{
+    [WindowFact]
+    public void A_huge_window_caps_the_raster_scale_and_a_smaller_one_shrinks_the_textures_again()
+    {
+        using var dir = new TempDir();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(800, 600, "Little Kitchen raster cap test");
+        try
+        {
+            // An 8000x6000 window a window manager let through: a view of 8000x4500, 4.17 times the reference.
+            var huge = ViewFit.For(8000, 6000).Scale;
+            using var textures = new TextureStore(new SpriteRasterJobs(GameContent.FindAssetsRoot()!, new SpriteCache(dir.File("cache"))), new GameLog(), huge);
+            var star = new SpriteImage("sprites/fx/star.svg", 72, 72);
+            textures.Preload(new[] { star });
+            Assert.Equal(TextureStore.MaxScale, textures.Scale);
+            Assert.Equal(144, textures.Get(star, out _).Width);
+
+            textures.SetViewScale(0.5f, 0);
+            textures.FinishResize();
+            Assert.Equal(36, textures.Get(star, out _).Width);
+
+            textures.SetViewScale(huge, 1);
+            textures.FinishResize();
+            Assert.Equal(144, textures.Get(star, out _).Width);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [WindowFact]
+    public void Textures_no_scene_on_screen_uses_are_released_and_come_back_when_it_returns()
+    {
+        using var dir = new TempDir();
+        var root = GameContent.FindAssetsRoot()!;
+        var log = new GameLog();
+        var captured = new CapturedLog();
+        log.AddSink(captured);
+        var paths = DataPaths.Resolve(dir.Path);
+        var settings = new RunSettings { Scene = "Shop", Frames = int.MaxValue, WindowWidth = 640, WindowHeight = 360, Seed = 1 };
+        using var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
+        Assert.True(host.Load("Shop"));
+        host.Run(5);
+        SpriteImage Loaded(string path) => host.Textures.Loaded.Single(i => i.Path == path);
+        var backdrop = Loaded("sprites/shop/bg_shop.svg");
+        var gear = Loaded("sprites/ui/btn_gear.svg");
+        var shopTextures = host.Textures.Count;
+
+        host.Engine.Scenes.Load("Baking");
+        host.Run(5);
+        Assert.False(TextureStore.IsLoaded(backdrop), "the shop's backdrop is released once the baking scene is up");
+        Assert.DoesNotContain(host.Textures.Loaded, i => i.Path.StartsWith("sprites/shop/", StringComparison.Ordinal));
+        Assert.True(TextureStore.IsLoaded(gear), "the settings gear every scene shows keeps its texture");
+        Assert.Contains(host.Textures.Loaded, i => i.Path == "sprites/baking/bg_kitchen.svg" || i.Path.StartsWith("sprites/baking/", StringComparison.Ordinal));
+
+        host.Engine.Scenes.Load("Shop");
+        host.Run(1);
+        Assert.True(TextureStore.IsLoaded(backdrop), "back in the shop, its backdrop is loaded again before its first frame is shown");
+        host.Run(4);
+        Assert.Equal(shopTextures, host.Textures.Count);
+        Assert.Empty(captured.Errors);
+    }
+}
