@@ -61,19 +61,31 @@ public static class ReplayCommand
                 var file = Path.Combine(folder, $"{scene}-{w}x{h}.json");
                 var game = new List<FrameTiming>();
                 var bare = new List<FrameTiming>();
-                for (var r = 0; r < rounds; r++)
+                var sideArg = (msaa ? "msaa" : "-") + (keepCovered ? "+covered" : "");
+                try
                 {
-                    // A B, then B A: whichever way the load drifts, both sides get their share of it.
-                    if (r % 2 == 0 || !File.Exists(file))
+                    for (var r = 0; r < rounds; r++)
                     {
-                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, (msaa ? "msaa" : "-") + (keepCovered ? "+covered" : "")));
-                        bare.Add(Child(BareChild, file, W(10), W(frames)));
+                        // A B, then B A: whichever way the load drifts, both sides get their share of it.
+                        if (r % 2 == 0 || !File.Exists(file))
+                        {
+                            game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, sideArg));
+                            bare.Add(Child(BareChild, file, W(10), W(frames)));
+                        }
+                        else
+                        {
+                            bare.Add(Child(BareChild, file, W(10), W(frames)));
+                            game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, sideArg));
+                        }
                     }
-                    else
-                    {
-                        bare.Add(Child(BareChild, file, W(10), W(frames)));
-                        game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, (msaa ? "msaa" : "-") + (keepCovered ? "+covered" : "")));
-                    }
+                }
+                catch (Exception e) when (e is InvalidOperationException or TimeoutException)
+                {
+                    // One scene that cannot run says so in its row; the rest of the table still comes.
+                    var why = e.Message.Split('\n')[0];
+                    report.AppendLine($"| {scene} | failed: {why} |");
+                    Console.Error.WriteLine(e.Message);
+                    continue;
                 }
                 var asked = RecordedFrame.Read(file).Asked;
                 var line = $"| {scene} | {game[^1].Calls} ({asked}) | {Median(game, t => t.WallMs):F1} | {Median(bare, t => t.WallMs):F1} | {Ratio(game, bare, t => t.WallMs)} " +
