@@ -1,11 +1,13 @@
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;
 
+using LittleKitchen.Platform.Scenes;
+
 namespace LittleKitchen.Game.stations;
 
 /// <summary>A chopping board's data: the vegetables still to cut, in cutting order, and the knife that serves it.</summary>
 public sealed class BoardData : Component
 {
-    public List<TriggerCollider> collidersOnBoard = new();
-    public SceneObject? knife;
+    [SceneRequired] public List<TriggerCollider> collidersOnBoard = new();
+    [SceneRequired] public SceneObject? knife;
 }

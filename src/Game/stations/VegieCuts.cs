@@ -3,6 +3,7 @@ using LittleKitchen.Game.core;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game.stations;
 
@@ -10,7 +11,7 @@ namespace LittleKitchen.Game.stations;
 /// The cutting station: brings the dish's boards in one after another, arms the first vegetable and
 /// sends the knife to the side of the board; the cuts themselves run on the vegetables.
 /// </summary>
-public sealed class VegieCuts : Component
+public sealed class VegieCuts : Component, ISceneDataCheck
 {
     public const float BoardParkX = 0f;
     public const float BoardGoneX = -16.35f;
@@ -20,8 +21,8 @@ public sealed class VegieCuts : Component
     private const float MoveSeconds = 1f;
     private const float LeaveDelay = 1f;
 
-    public List<SceneObject> pizzaItems = new();
-    public List<SceneObject> sandwichItems = new();
+    [SceneRequired] public List<SceneObject> pizzaItems = new();
+    [SceneRequired] public List<SceneObject> sandwichItems = new();
     public SelectItem selectedItem;
     public int count;
     public SceneObject? pizzaNext;
@@ -30,15 +31,8 @@ public sealed class VegieCuts : Component
     protected override void OnStarted()
     {
         selectedItem = LevelSelection.selectedLevel;
-        if (selectedItem == SelectItem.Sandwich) Begin(sandwichItems, nameof(sandwichItems));
-        if (selectedItem == SelectItem.Pizza) Begin(pizzaItems, nameof(pizzaItems));
-    }
-
-    private void Begin(List<SceneObject> boards, string field)
-    {
-        // A board without its knife or cut data would stop the scene half-way with a crash; say what is missing instead.
-        if (!CheckData(boards, field)) return;
-        BoardInScene(boards);
+        if (selectedItem == SelectItem.Sandwich) BoardInScene(sandwichItems);
+        if (selectedItem == SelectItem.Pizza) BoardInScene(pizzaItems);
     }
 
     public void BoardInScene(List<SceneObject> boards)
@@ -106,27 +100,29 @@ public sealed class VegieCuts : Component
         ind.Position = new Vector3(vegetable.Owner.Position.X + HintOffsetX, HintY, 0f);
     }
 
-    private bool CheckData(List<SceneObject> boards, string field)
+    /// <summary>
+    /// A board without its knife or cut data would stop the scene half-way; the loader asks this before
+    /// the scene is built, so such a scene does not load and --check names the board.
+    /// </summary>
+    public IEnumerable<SceneProblemDetail> CheckSceneData() =>
+        CheckBoards(pizzaItems, nameof(pizzaItems)).Concat(CheckBoards(sandwichItems, nameof(sandwichItems)));
+
+    private static IEnumerable<SceneProblemDetail> CheckBoards(List<SceneObject> boards, string field)
     {
-        var problems = new List<string>();
         for (var i = 0; i < boards.Count; i++)
         {
-            var at = $"field '{field}[{i}]'";
+            var at = $"{field}[{i}]";
             var board = boards[i];
-            if (board is null) { problems.Add($"{at} is empty"); continue; }
-            if (board.Get<BoardData>() is not { } data) { problems.Add($"{at}: '{board.Path}' has no BoardData"); continue; }
-            if (data.knife is null) problems.Add($"{at}: '{board.Path}' BoardData.knife is not set");
-            else if (VegieCollision.MissingForKnife(data.knife) is { } missing) problems.Add($"{at}: knife '{data.knife.Path}' {missing}");
+            if (board.Get<BoardData>() is not { } data) { yield return new(at, $"'{board.Path}' has no BoardData"); continue; }
+            if (data.knife is not null && VegieCollision.MissingForKnife(data.knife) is { } missing)
+                yield return new(at, $"knife '{data.knife.Path}' {missing}");
             for (var j = 0; j < data.collidersOnBoard.Count; j++)
             {
                 var c = data.collidersOnBoard[j];
-                var veg = $"{at}: '{board.Path}' BoardData.collidersOnBoard[{j}]";
-                if (c is null) { problems.Add($"{veg} is empty"); continue; }
-                if (VegieCollision.MissingForCut(c.Owner) is { } lack) problems.Add($"{veg}: '{c.Owner.Path}' {lack}");
-                else if (c.Owner.Get<VegieData>()!.board != board) problems.Add($"{veg}: '{c.Owner.Path}' VegieData.board is not this board");
+                var veg = $"'{board.Path}' BoardData.collidersOnBoard[{j}]";
+                if (VegieCollision.MissingForCut(c.Owner) is { } lack) yield return new(at, $"{veg}: '{c.Owner.Path}' {lack}");
+                else if (c.Owner.Get<VegieData>()!.board != board) yield return new(at, $"{veg}: '{c.Owner.Path}' VegieData.board is not this board");
             }
         }
-        foreach (var p in problems) Engine.Log.Error($"VegieCuts on '{Owner.Path}': {p}");
-        return problems.Count == 0;
     }
 }

@@ -199,15 +199,4 @@ public class CuttingSceneTests
         Assert.True(host.Object("Canvas/Sandwich Next Button").ActiveSelf);
         Assert.False(Any(host, "Canvas/Pizza Next Button").ActiveSelf);
     }
-
-    [Fact]
-    public void A_board_without_its_knife_is_reported_by_name_and_no_board_comes_in()
-    {
-        using var host = Visit(SelectItem.Pizza);
-        Any(host, "Pizza Board 2").Get<BoardData>()!.knife = null;
-        host.Wait(1.1f);
-        Assert.Contains(host.Captured.Lines, l => l.Line.Contains("pizzaItems[1]") && l.Line.Contains("BoardData.knife"));
-        Assert.False(Any(host, "Pizza Board 1").ActiveSelf);
-        Assert.Empty(host.Effects());
-    }
 }

@@ -149,14 +149,4 @@ public class ShopSceneTests
         Assert.False(host.Object("Pizza Items/Flour").Get<TriggerCollider>()!.Enabled);
         Assert.False(host.Engine.AllObjects().First(o => o.Path == "Canvas/Next Button").ActiveSelf);
     }
-
-    [Fact]
-    public void An_ingredient_missing_its_basket_copy_is_reported_by_name_and_nothing_is_armed()
-    {
-        using var host = GameHosts.Scene("Shop");
-        host.Object("Pizza Items/Tomato").Get<ItemsDrag>()!.itemInBowl = null;
-        host.Frame();
-        Assert.Contains(host.Captured.Lines, l => l.Line.Contains("pizzaItemsDragable[2]") && l.Line.Contains("itemInBowl"));
-        Assert.False(host.Object("Pizza Items/Flour").Get<TriggerCollider>()!.Enabled);
-    }
 }

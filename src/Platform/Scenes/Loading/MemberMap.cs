@@ -33,11 +33,15 @@ internal sealed class MemberMap
                 members.TryAdd(p.Name, new SceneMember(p));
             }
         }
+        Required = members.Values.Where(m => m.Required).ToList();
     }
 
     public static MemberMap Of(Type type) => Cache.GetOrAdd(type, static t => new MemberMap(t));
 
     public SceneMember? Find(string name) => members.GetValueOrDefault(name);
+
+    /// <summary>The members a scene must fill, in declaration order.</summary>
+    public IReadOnlyList<SceneMember> Required { get; private set; } = [];
 
     /// <summary>Why a name is not a member: read-only, a near miss in letter case, or simply unknown.</summary>
     public string Explain(string name, Type type)

@@ -19,23 +19,27 @@ internal static class SceneCompiler
         }
 
         var values = new ValueConverter(assets, new ReferenceResolver(roots), types);
+        var checks = new List<RawComponent>();
         foreach (var c in components)
         {
             if (c.Entry is not { } entry) continue;
-            var type = entry.Type;
             var site = c.Site(problems);
             var before = site.ProblemCount;
-            if (c.Fields is { } fields) values.ReadMembers(type, fields, site, c.Values);
-            if (site.ProblemCount == before && typeof(ISceneDataCheck).IsAssignableFrom(type))
-                SceneDataChecks.Run(() => Filled(c), site);
+            if (c.Fields is { } fields) values.ReadMembers(entry.Type, fields, site, c.Values);
+            else values.RequireMembers(entry.Type, site);
+            if (site.ProblemCount == before && typeof(ISceneDataCheck).IsAssignableFrom(entry.Type)) checks.Add(c);
         }
-    }
+        if (checks.Count == 0) return;
 
-    /// <summary>A throwaway instance with the entry's values; references stay empty, since nothing is built yet.</summary>
-    private static Component Filled(RawComponent c)
-    {
-        var instance = c.Entry!.Create();
-        foreach (var v in c.Values) v.Member.Set(instance, v.Recipe(null));
-        return instance;
+        // The components' own rules see the scene as it will be built, references and all.
+        var detached = SceneAssembly.Detached(roots);
+        var unset = new HashSet<RawComponent>(ReferenceEqualityComparer.Instance);
+        detached.Fill((raw, v, e) =>
+        {
+            raw.Site(problems).Member(v.Member.Name).Report($"setting it failed: {e.Message}");
+            unset.Add(raw);
+        });
+        foreach (var c in checks)
+            if (!unset.Contains(c)) SceneDataChecks.Run(() => detached.Binding.Component(c), c.Site(problems));
     }
 }

@@ -14,6 +14,7 @@ internal sealed class SceneMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        Required = field.IsDefined(typeof(SceneRequiredAttribute), inherit: true);
     }
 
     public SceneMember(PropertyInfo property)
@@ -21,10 +22,14 @@ internal sealed class SceneMember
         this.property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        Required = property.IsDefined(typeof(SceneRequiredAttribute), inherit: true);
     }
 
     public string Name { get; }
     public Type Type { get; }
+
+    /// <summary>Marked <see cref="SceneRequiredAttribute"/>: a scene must give it, not null, with no empty item.</summary>
+    public bool Required { get; }
 
     public void Set(object target, object? value)
     {

@@ -50,9 +50,32 @@ internal sealed class ValueConverter
             if (!seen.Add(p.Name)) { at.Report("is given twice"); continue; }
             var member = map.Find(p.Name);
             if (member is null) { at.Report(map.Explain(p.Name, type)); continue; }
+            if (member.Required && !RequiredGiven(p.Value, at)) continue;
             var recipe = Convert(p.Value, member.Type, at);
             if (recipe is not null) into.Add(new MemberValue(member, recipe));
         }
+        foreach (var m in map.Required)
+            if (!seen.Contains(m.Name)) site.Member(m.Name).Report("is required and not given");
+    }
+
+    /// <summary>For an entry that gives no fields at all: every required one is missing.</summary>
+    public void RequireMembers(Type type, ProblemSite site)
+    {
+        foreach (var m in MemberMap.Of(type).Required) site.Member(m.Name).Report("is required and not given");
+    }
+
+    private static bool RequiredGiven(JsonElement v, ProblemSite at)
+    {
+        if (v.ValueKind == JsonValueKind.Null) { at.Report("is required and null"); return false; }
+        if (v.ValueKind != JsonValueKind.Array) return true;
+        var ok = true;
+        var i = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            if (e.ValueKind == JsonValueKind.Null) { at.Item(i).Report("is empty; every item is required"); ok = false; }
+            i++;
+        }
+        return ok;
     }
 
     /// <summary>A recipe for the value, or null after reporting why the value does not fit the type.</summary>

@@ -9,6 +9,7 @@ public static class TestComponents
         .Add<Holder>()
         .Add<Probe>()
         .Add<Limited>()
+        .Add<Linked>()
         .Add<Receiver>()
         .Add<Twins.First.Twin>()
         .Add<Twins.Second.Twin>();
