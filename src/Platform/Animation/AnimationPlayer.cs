@@ -14,7 +14,6 @@ namespace LittleKitchen.Platform.Animation;
 public sealed class AnimationPlayer : Component
 {
     private TrackBinding[] bindings = [];
-    private AnimationPlayer? bindingsFor;
     private int bound;
     private float time;
     private bool finished;
@@ -93,12 +92,7 @@ public sealed class AnimationPlayer : Component
         var c = clip;
         if (c is null) return;
         var tracks = c.Tracks;
-        // A copy of a player starts out sharing its original's array; it gets its own here.
-        if (bindings.Length < tracks.Count || bindingsFor != this)
-        {
-            bindings = new TrackBinding[tracks.Count];
-            bindingsFor = this;
-        }
+        if (bindings.Length < tracks.Count) bindings = new TrackBinding[tracks.Count];
         var report = reportedFor != c;
         for (var i = 0; i < tracks.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace LittleKitchen.Platform.Core;
@@ -6,11 +7,13 @@ namespace LittleKitchen.Platform.Core;
 /// <summary>
 /// Deep copies of scene objects: the tree, its transforms and flags, and each component's fields.
 /// A field that points at an object or component inside the copied tree points at its copy; anything
-/// outside (assets, other objects) is shared. Lists of references are copied the same way.
+/// outside (assets, other objects) is shared. Every list and array a component holds, public or not, is
+/// a new one in the copy, with its items mended the same way, so that a copy never changes its
+/// original's collections. Engines on several threads may copy at once.
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
     private static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static SceneObject Copy(Engine engine, SceneObject original, SceneObject? parent)
@@ -58,9 +61,17 @@ internal static class ObjectCopier
             {
                 if (map.TryGetValue(v, out var mapped)) f.SetValue(target, mapped);
             }
-            else if (v is IList list && v.GetType().IsGenericType && !f.FieldType.IsArray)
+            else if (v is Array array)
             {
-                var fresh = (IList)Activator.CreateInstance(v.GetType())!;
+                var fresh = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (var i = 0; i < fresh.Length; i++)
+                        if (fresh.GetValue(i) is { } item && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
+                f.SetValue(target, fresh);
+            }
+            else if (v is IList list && v.GetType().IsGenericType)
+            {
+                var fresh = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
                 foreach (var item in list)
                     fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
                 f.SetValue(target, fresh);
@@ -68,14 +79,11 @@ internal static class ObjectCopier
         }
     }
 
-    private static FieldInfo[] Fields(Type t)
+    private static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
     {
-        if (fieldCache.TryGetValue(t, out var fs)) return fs;
         var list = new List<FieldInfo>();
-        for (var x = t; x is not null && x != typeof(Component); x = x.BaseType)
+        for (var x = type; x is not null && x != typeof(Component); x = x.BaseType)
             list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        fs = list.ToArray();
-        fieldCache[t] = fs;
-        return fs;
-    }
+        return list.ToArray();
+    });
 }

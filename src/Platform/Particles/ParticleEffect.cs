@@ -16,7 +16,6 @@ namespace LittleKitchen.Platform.Particles;
 public sealed class ParticleEffect : Component
 {
     private Particle[]? pool;
-    private ParticleEffect? poolFor;
     private int live;
     private bool emitting;
     private bool running;
@@ -158,12 +157,11 @@ public sealed class ParticleEffect : Component
         Advance(useRealTime ? time.RealDeltaTime : time.DeltaTime);
     }
 
-    private void EnsurePool()
+    private void EnsurePool() => pool ??= new Particle[Math.Max(1, maxParticles)];
+
+    /// <summary>A copy gets its own pool from the copier; it starts idle rather than mid-run.</summary>
+    internal override void ForgetEngineState()
     {
-        // A copy of an effect starts out sharing its original's pool and run; it gets its own, idle.
-        if (pool is not null && poolFor == this) return;
-        pool = new Particle[Math.Max(1, maxParticles)];
-        poolFor = this;
         live = 0;
         emitting = false;
         running = false;
