@@ -18,7 +18,24 @@ public class StoredIntsUnderFaultsTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_damaged_file_is_kept_aside_with_one_error_and_the_game_starts_from_defaults_and_plays()
+    public void A_disk_that_fills_at_random_moments_loses_nothing_and_throws_nothing()
+    {
+        using var full = new FullDisk(seed: 11);
+        full.Run(30);
+        output.WriteLine($"{full.WritesIntoFullDisk} writes into {full.DiskKind}");
+        Assert.True(full.Faults.Count == 0, string.Join("\n", full.Faults));
+    }
+
+    [Fact]
+    public void Two_copies_writing_one_folder_at_once_keep_every_key_of_both()
+    {
+        using var two = new TwoCopies();
+        two.Run(times: 2, rounds: 25);
+        Assert.True(two.Faults.Count == 0, string.Join("\n", two.Faults));
+    }
+
+    [Fact]
+    public void A_file_cut_short_is_kept_aside_with_one_error_and_the_game_plays_on_with_every_key_before_the_cut()
     {
         var dataDir = Directory.CreateTempSubdirectory("little-kitchen-damaged-").FullName;
         try
@@ -33,7 +50,7 @@ public class StoredIntsUnderFaultsTests(ITestOutputHelper output)
 
             host.Load("LevelSelection");
             host.Frames(2);
-            Assert.True(host.Hidden("Cards Canvas/Sandwich Lock").ActiveSelf, "the sandwich stays locked: the damaged value is not used");
+            Assert.False(host.Hidden("Cards Canvas/Sandwich Lock").ActiveSelf, "the sandwich stays unlocked: its key was whole before the cut");
             PlaysOn(host);
         }
         finally

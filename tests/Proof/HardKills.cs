@@ -53,18 +53,7 @@ public sealed class HardKills : IDisposable
         Rounds = last[0];
     }
 
-    private Process Start()
-    {
-        var dll = typeof(StoreWriterKeys).Assembly.Location;
-        var apphost = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
-        var info = File.Exists(apphost) ? new ProcessStartInfo(apphost) : new ProcessStartInfo("dotnet") { ArgumentList = { "exec", dll } };
-        info.ArgumentList.Add(dataDir);
-        info.RedirectStandardError = true;
-        info.UseShellExecute = false;
-        // A killed runtime cannot remove its diagnostic pipes from the temporary folder; it makes none.
-        info.Environment["DOTNET_EnableDiagnostics"] = "0";
-        return Process.Start(info) ?? throw new InvalidOperationException("the store writer did not start");
-    }
+    private Process Start() => StoreWriterProcess.Start(dataDir);
 
     /// <summary>Waits until this run has stored a round beyond what the last run left; false if it stopped first or never got there.</summary>
     private bool WaitForWriting(Process writer, int before, out string why)

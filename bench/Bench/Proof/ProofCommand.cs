@@ -4,8 +4,8 @@ using LittleKitchen.Proof;
 namespace LittleKitchen.Bench.Proof;
 
 /// <summary>
-/// The full-size proofs, which the test suite runs a tenth of: `proof` runs all three, `proof soak`,
-/// `proof scenes` or `proof kills` one of them. Exit code 1 when any finds a fault.
+/// The full-size proofs, which the test suite runs a tenth of (or less): `proof` runs them all, `proof soak`,
+/// `proof scenes`, `proof kills`, `proof full-disk` or `proof two-copies` one of them. Exit code 1 when any finds a fault.
 /// </summary>
 public static class ProofCommand
 {
@@ -16,6 +16,8 @@ public static class ProofCommand
         if (which is "all" or "soak") faults += Timed("soak: 1,000,000 frames of random play", SoakProof);
         if (which is "all" or "scenes") faults += Timed("bad scene files: 10,000 mistakes", BadScenesProof);
         if (which is "all" or "kills") faults += Timed("hard kills: 1,000 kills of the store writer", KillsProof);
+        if (which is "all" or "full-disk") faults += Timed("full disk: 10,000 fills while storing", FullDiskProof);
+        if (which is "all" or "two-copies") faults += Timed("two copies on one folder: 10 runs of 250 rounds each", TwoCopiesProof);
         if (which is "census") faults += Timed("scene census", Census.Print);
         Console.WriteLine(faults == 0 ? "all proofs hold" : $"{faults} faults");
         return faults == 0 ? 0 : 1;
@@ -56,5 +58,23 @@ public static class ProofCommand
         Console.WriteLine($"   {kills.Rounds} rounds written over 1000 kills");
         foreach (var f in kills.Faults) Console.WriteLine("   " + f);
         return kills.Faults.Count;
+    }
+
+    private static int FullDiskProof()
+    {
+        using var full = new FullDisk(seed: 1);
+        full.Run(10_000);
+        Console.WriteLine($"   {full.WritesIntoFullDisk} writes into {full.DiskKind}");
+        foreach (var f in full.Faults) Console.WriteLine("   " + f);
+        return full.Faults.Count;
+    }
+
+    private static int TwoCopiesProof()
+    {
+        using var two = new TwoCopies();
+        two.Run(times: 10, rounds: 250);
+        Console.WriteLine($"   {two.Writes} writes by two processes at once");
+        foreach (var f in two.Faults) Console.WriteLine("   " + f);
+        return two.Faults.Count;
     }
 }

@@ -2,35 +2,112 @@ namespace LittleKitchen.Desktop.Boot;
 
 /// <summary>
 /// Where a run keeps its files: stored integers, logs and the sprite pixel cache. The XDG folders on
-/// Linux, the local application data folder elsewhere, or all three under --data-dir.
+/// Linux, the local application data folder elsewhere, or all three under --data-dir. Without a
+/// usable home folder: the XDG variables that are absolute paths, else a folder beside the program,
+/// else a scratch folder that is not kept (the game plays without saving); <see cref="Notice"/> says which.
 /// </summary>
 public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
 {
     public const string AppFolder = "little-kitchen";
 
-    public static DataPaths Resolve(string? dataDirOption)
+    /// <summary>The folder beside the program that takes the data when there is no home folder.</summary>
+    public const string BesideProgramFolder = "little-kitchen-data";
+
+    /// <summary>One line for the log when the data is not where a player would look for it.</summary>
+    public string? Notice { get; init; }
+
+    /// <summary>False when nothing of this run is kept (no home folder and nowhere else to write).</summary>
+    public bool Kept { get; init; } = true;
+
+    public static DataPaths Resolve(string? dataDirOption) =>
+        Resolve(dataDirOption, Environment.GetEnvironmentVariable, AppContext.BaseDirectory, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+
+    public static DataPaths Resolve(string? dataDirOption, Func<string, string?> env, string programFolder, bool xdg)
     {
         if (!string.IsNullOrWhiteSpace(dataDirOption))
         {
-            var root = Path.GetFullPath(dataDirOption);
-            return new DataPaths(root, Path.Combine(root, "logs"), Path.Combine(root, "cache", "sprites"));
+            return Under(Path.GetFullPath(dataDirOption));
         }
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        if (!xdg)
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return new DataPaths(
-                Path.Combine(Xdg("XDG_DATA_HOME", home, ".local/share"), AppFolder),
-                Path.Combine(Xdg("XDG_STATE_HOME", home, ".local/state"), AppFolder, "logs"),
-                Path.Combine(Xdg("XDG_CACHE_HOME", home, ".cache"), AppFolder, "sprites"));
+            var local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
+            return new DataPaths(local, Path.Combine(local, "logs"), Path.Combine(local, "cache", "sprites"));
         }
-        var local = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
-        return new DataPaths(local, Path.Combine(local, "logs"), Path.Combine(local, "cache", "sprites"));
+        var homeValue = env("HOME");
+        var home = IsUsable(homeValue) && Directory.Exists(homeValue) ? homeValue : null;
+        var data = Xdg(env, "XDG_DATA_HOME", home, ".local/share");
+        var state = Xdg(env, "XDG_STATE_HOME", home, ".local/state");
+        var cache = Xdg(env, "XDG_CACHE_HOME", home, ".cache");
+        if (data is not null && state is not null && cache is not null)
+            return new DataPaths(Path.Combine(data, AppFolder), Path.Combine(state, AppFolder, "logs"), Path.Combine(cache, AppFolder, "sprites"));
+
+        // Never a relative path: that would scatter a player's progress over whatever folder the game
+        // happened to be started from.
+        var why = homeValue switch
+        {
+            null => "HOME is not set",
+            "" => "HOME is empty",
+            _ when !IsUsable(homeValue) => $"HOME ('{homeValue}') is not an absolute path",
+            _ => $"the home folder '{homeValue}' does not exist",
+        };
+        // The data root: XDG_DATA_HOME if it is absolute, else a folder beside the program, else a
+        // scratch folder nobody keeps. Logs and cache follow their own variable or go under that root.
+        string root;
+        string notice;
+        var kept = true;
+        var beside = Path.Combine(programFolder, BesideProgramFolder);
+        if (data is not null)
+        {
+            root = Path.Combine(Path.GetTempPath(), $"little-kitchen-{Environment.ProcessId}");
+            notice = $"No home folder ({why}): progress is kept in '{Path.Combine(data, AppFolder)}'";
+        }
+        else if (CanWrite(beside))
+        {
+            root = beside;
+            notice = $"No home folder ({why}): progress is kept in '{beside}'";
+        }
+        else
+        {
+            root = Path.Combine(Path.GetTempPath(), $"little-kitchen-unsaved-{Environment.ProcessId}");
+            notice = $"No home folder ({why}) and the folder beside the program cannot be written: the game plays without saving";
+            kept = false;
+        }
+        var under = Under(root);
+        return new DataPaths(
+            data is null ? under.DataDir : Path.Combine(data, AppFolder),
+            state is null ? under.LogDir : Path.Combine(state, AppFolder, "logs"),
+            cache is null ? under.CacheDir : Path.Combine(cache, AppFolder, "sprites"))
+        {
+            Notice = notice,
+            Kept = kept,
+        };
     }
 
-    // The XDG rules: an unset, empty or relative value means the default under the home folder.
-    private static string Xdg(string variable, string home, string fallback)
+    private static DataPaths Under(string root) => new(root, Path.Combine(root, "logs"), Path.Combine(root, "cache", "sprites"));
+
+    private static bool IsUsable(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
+
+    // The XDG rules: a variable that is unset, empty or relative means the default under the home folder.
+    private static string? Xdg(Func<string, string?> env, string variable, string? home, string fallback)
     {
-        var v = Environment.GetEnvironmentVariable(variable);
-        return !string.IsNullOrEmpty(v) && Path.IsPathRooted(v) ? v : Path.Combine(home, fallback);
+        var v = env(variable);
+        if (IsUsable(v)) return v;
+        return home is null ? null : Path.Combine(home, fallback);
+    }
+
+    private static bool CanWrite(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".probe-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

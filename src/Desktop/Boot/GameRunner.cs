@@ -37,22 +37,49 @@ public static class GameRunner
         var captured = new CapturedLog();
         log.AddSink(captured);
         log.AddSink(new ConsoleLog());
-        using var file = new LogFile(paths.LogDir);
-        log.AddSink(file);
-        if (file.Problem is not null) Console.Error.WriteLine(file.Problem);
+        // A check touches none of the player's files: no lock, no log file, so no saved log is rotated away.
+        if (settings.Check) return Guarded(() => RunLogged(settings, paths, log, captured, null), log, null);
+
+        // Before the log file: a second copy must not rotate the running copy's log.
+        var instance = InstanceLock.Acquire(paths.DataDir);
+        if (instance is null)
+        {
+            Console.Out.WriteLine($"Little Kitchen is already running with the data folder '{paths.DataDir}'{(settings.Headless ? "" : "; its window is brought forward")}.");
+            if (!settings.Headless) InstanceLock.RequestRaise(paths.DataDir);
+            return Ok;
+        }
+        int code;
+        using (instance)
+        using (var file = new LogFile(paths.LogDir))
+        {
+            log.AddSink(file);
+            if (file.Problem is not null) Console.Error.WriteLine(file.Problem);
+            RunLog.Header(log);
+            if (paths.Notice is not null) log.Info(paths.Notice);
+            if (instance.Problem is not null) log.Info(instance.Problem);
+            code = Guarded(() => RunLogged(settings with { Seed = settings.Seed ?? (ulong)Random.Shared.NextInt64() }, paths, log, captured, instance), log, file.Path);
+            if (code != Crashed) log.Info($"Little Kitchen quits cleanly (exit code {code})");
+            log.RemoveSink(file);
+        }
+        if (!paths.Kept) RunLog.RemoveScratch(paths.DataDir);
+        return code;
+    }
+
+    private static int Guarded(Func<int> run, GameLog log, string? logPath)
+    {
         try
         {
-            return RunLogged(settings with { Seed = settings.Seed ?? (ulong)Random.Shared.NextInt64() }, paths, log, captured);
+            return run();
         }
         catch (Exception e)
         {
             log.Error("Unexpected error, the game stops: " + e);
-            Console.Error.WriteLine($"little-kitchen stopped on an unexpected error: {e.Message} (the trace is in {file.Path})");
+            Console.Error.WriteLine($"little-kitchen stopped on an unexpected error: {e.Message}{(logPath is null ? "" : $" (the trace is in {logPath})")}");
             return Crashed;
         }
     }
 
-    private static int RunLogged(RunSettings settings, DataPaths paths, GameLog log, CapturedLog captured)
+    private static int RunLogged(RunSettings settings, DataPaths paths, GameLog log, CapturedLog captured, InstanceLock? instance)
     {
         var assetsRoot = GameContent.FindAssetsRoot();
         if (assetsRoot is null)
@@ -90,7 +117,7 @@ public static class GameRunner
         log.Info($"Little Kitchen: scene {scene}, seed {settings.Seed}, data in {paths.DataDir}");
         return settings.Headless
             ? Headless(settings, content, log, paths, scene, script)
-            : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script);
+            : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script, instance);
     }
 
     private static IEnumerable<string> SceneNames(string assetsRoot)
@@ -113,10 +140,11 @@ public static class GameRunner
         return problems.Count == 0 ? Ok : Failed;
     }
 
-    private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script)
+    private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance)
     {
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
         using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
         if (!host.Load(scene)) return Failed;
         var code = Ok;
         if (script is not null) code = RunScript(host, script, settings.Script!, log);
@@ -133,6 +161,7 @@ public static class GameRunner
             Console.Error.WriteLine(unrecorded);
             if (code == Ok) code = Failed;
         }
+        RunLog.SaveBeforeQuit(store, log);
         return code;
     }
 
@@ -148,17 +177,22 @@ public static class GameRunner
             Assets = content.Assets,
             ResetGameState = content.ResetGameState,
         });
-        // The headless host keeps its own log; pass its lines on to the console, the file and scripts.
+        // The headless host keeps its own log; pass its lines on to the console, the file and scripts,
+        // those it wrote while it was made too (a store that cannot be written says so there, once).
+        foreach (var (kind, line) in host.Captured.Lines.ToArray()) ForwardSink.Pass(log, kind, line);
         host.Log.AddSink(new ForwardSink(log));
+        RunLog.NoWindow(log);
         if (settings.SafeArea is { } area) host.Engine.Screen.SetSafeArea(area);
         host.Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
         StartLanguage.Apply(host.Engine, settings.Language);
         var quit = false;
         host.Device.QuitCalled += () => quit = true;
         if (!host.Engine.Scenes.LoadNow(scene)) return Failed;
-        if (script is not null) return RunScript(new HeadlessScriptHost(host), script, settings.Script!, log);
-        for (var i = 0; i < settings.Frames && !quit; i++) host.Frame();
-        return Ok;
+        var code = Ok;
+        if (script is not null) code = RunScript(new HeadlessScriptHost(host), script, settings.Script!, log);
+        else for (var i = 0; i < settings.Frames && !quit; i++) host.Frame();
+        RunLog.SaveBeforeQuit(host.Store, log);
+        return code;
     }
 
     private static int RunScript(IScriptHost host, IReadOnlyList<ScriptCommand> script, string file, GameLog log)
@@ -183,7 +217,9 @@ public static class GameRunner
 
     private sealed class ForwardSink(GameLog to) : ILogSink
     {
-        public void Write(LogKind kind, string line)
+        public void Write(LogKind kind, string line) => Pass(to, kind, line);
+
+        public static void Pass(GameLog to, LogKind kind, string line)
         {
             if (kind == LogKind.Error) to.Error(line);
             else to.Info(line);

@@ -6,25 +6,32 @@ namespace LittleKitchen.Desktop.Boot;
 
 /// <summary>
 /// The run's log file, logs/little-kitchen.log. Each start moves the older files up one number
-/// (.1 is the previous run) and keeps <see cref="Keep"/> files in all. Lines are flushed as written,
-/// so a crash leaves its trace on disk.
+/// (.1 is the previous run) and keeps <see cref="Keep"/> files in all. Lines are written straight to
+/// the file, unbuffered, so a crash leaves its trace on disk. A line that cannot be written (a full
+/// disk) is dropped and said once on stderr: the log never stops the game.
 /// </summary>
 public sealed class LogFile : ILogSink, IDisposable
 {
     public const int Keep = 5;
     public const string FileName = "little-kitchen.log";
 
-    private readonly StreamWriter? writer;
+    private readonly FileStream? stream;
     private readonly object gate = new();
+    private readonly TextWriter stderr;
+    private bool told;
 
-    public LogFile(string folder)
+    public LogFile(string folder) : this(folder, Console.Error) { }
+
+    public LogFile(string folder, TextWriter stderr)
     {
+        this.stderr = stderr;
         Path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
             Rotate(folder);
-            writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            // No buffer: a write that fails leaves nothing behind to fail again with the next line.
+            stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,13 +54,44 @@ public sealed class LogFile : ILogSink, IDisposable
 
     public void Write(LogKind kind, string line)
     {
-        if (writer is null) return;
+        if (stream is null) return;
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        lock (gate) writer.WriteLine($"{stamp} {(kind == LogKind.Error ? "ERROR" : "INFO ")} {line}");
+        var bytes = Encoding.UTF8.GetBytes($"{stamp} {(kind == LogKind.Error ? "ERROR" : "INFO ")} {line}\n");
+        lock (gate)
+        {
+            try
+            {
+                stream.Write(bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                if (told) return;
+                told = true;
+                // Said once; the game plays on, and the file takes lines again when the disk has room.
+                try
+                {
+                    stderr.WriteLine($"the log file '{Path}' cannot be written ({e.Message}); log lines are dropped until it can");
+                }
+                catch (IOException)
+                {
+                    // Nowhere left to say it.
+                }
+            }
+        }
     }
 
     public void Dispose()
     {
-        lock (gate) writer?.Dispose();
+        lock (gate)
+        {
+            try
+            {
+                stream?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing was buffered; closing a file on a failing disk has nothing left to lose.
+            }
+        }
     }
 }

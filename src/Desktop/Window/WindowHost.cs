@@ -47,7 +47,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Captured = captured;
         automated = settings.Script is not null || settings.Frames is not null;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!automated) flags |= ConfigFlags.VSyncHint;
@@ -64,6 +64,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         fonts = new FontStore(assetsRoot, log);
         renderer = new RaylibRenderer(textures, fonts);
         audio = new RaylibAudio(assetsRoot, log);
+        log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
+        if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
         var device = new DeviceServices(log, OpenUrl);
         device.QuitCalled += () => quitRequested = true;
 
@@ -94,6 +96,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public float Step => FixedStep;
     public bool Running => !closed && !quitRequested;
     public ViewFit View => view;
+
+    /// <summary>Asked once a frame: true when a second start of the game wants this window brought forward.</summary>
+    public Func<bool>? RaiseRequested { get; set; }
     internal TextureStore Textures => textures;
 
     public bool Load(string scene) => Engine.Scenes.LoadNow(scene);
@@ -195,6 +200,11 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             closed = true;
             return;
         }
+        if (RaiseRequested?.Invoke() == true)
+        {
+            if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+            Raylib.SetWindowFocused();
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
             Raylib.ToggleBorderlessWindowed();
         var fit = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -267,5 +277,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         fonts.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
+        NativeLog.Detach();
     }
 }

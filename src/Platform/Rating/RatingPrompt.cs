@@ -27,7 +27,17 @@ public sealed class RatingPrompt : IOverlay
     {
         this.engine = engine;
         look = new RatingDialogLook(engine);
-        Launch = engine.Store.Get(LaunchesKey) + 1;
+        Launch = NextLaunch(engine.Store.Get(LaunchesKey));
+        // A launch counts once its first scene is on screen: a start that fails is no launch.
+        engine.Scenes.SceneLoaded += CountLaunch;
+    }
+
+    /// <summary>The launch after a stored count; it stops at the largest count rather than turning negative.</summary>
+    internal static int NextLaunch(int stored) => stored == int.MaxValue ? int.MaxValue : Math.Max(stored, 0) + 1;
+
+    private void CountLaunch(string scene)
+    {
+        engine.Scenes.SceneLoaded -= CountLaunch;
         engine.Store.Set(LaunchesKey, Launch);
     }
 
@@ -40,7 +50,8 @@ public sealed class RatingPrompt : IOverlay
 
     public void CountEvent(string name)
     {
-        engine.Store.Set(EventsKey, engine.Store.Get(EventsKey) + 1);
+        var events = engine.Store.Get(EventsKey);
+        engine.Store.Set(EventsKey, events == int.MaxValue ? events : events + 1);
         engine.Log.Info("rating event " + name);
     }
 

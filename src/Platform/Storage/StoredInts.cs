@@ -1,38 +1,63 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using LittleKitchen.Platform.Logging;
 
 namespace LittleKitchen.Platform.Storage;
 
 /// <summary>
-/// Persistent integers under string keys, kept in one file in the data folder. Every change rewrites
-/// the whole file atomically (temporary file, flush to disk, rename), so a kill at any moment leaves
-/// either the old or the new file. A damaged file is moved aside under a dated name and the game goes
-/// on from defaults; a folder that cannot be written keeps the values in memory and logs one error.
+/// Persistent integers under string keys, kept in one file in the data folder. Every change is a
+/// read-merge-write: under the file's update lock, the file is read again, the keys this copy
+/// changed are laid over what it holds, and the result replaces it atomically (a new temporary file,
+/// flushed, renamed). So a kill at any moment leaves the old or the new file, and a second copy of
+/// the game on the same folder loses nothing of what the first one stored.
+/// A file that was read and is damaged is kept aside under a dated name, keeping every key that
+/// still reads; a file that cannot be read at all is left as it is and never written over; a write
+/// that fails (a full disk) keeps the values in memory, says so once and is tried again at the next change.
 /// </summary>
 public sealed class StoredInts
 {
     public const string FileName = "stored-integers.json";
 
+    /// <summary>The largest file read: the game's own is a few hundred bytes; anything this big is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private static readonly TimeSpan StaleTemporary = TimeSpan.FromMinutes(10);
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly string? folder;
     private readonly GameLog log;
     private readonly TimeProvider clock;
-    private bool writeFailureLogged;
+    private readonly IStoreDisk disk;
+    private string? failureReported;
 
     /// <summary>Values only in memory (no folder), for tools that must not touch a player's data.</summary>
     public StoredInts(GameLog log) : this(null, log, TimeProvider.System) { }
 
-    public StoredInts(string? folder, GameLog log, TimeProvider clock)
+    public StoredInts(string? folder, GameLog log, TimeProvider clock) : this(folder, log, clock, FileStoreDisk.Instance) { }
+
+    public StoredInts(string? folder, GameLog log, TimeProvider clock, IStoreDisk disk)
     {
         this.folder = folder;
         this.log = log;
         this.clock = clock;
-        if (folder is not null) Load();
+        this.disk = disk;
+        if (folder is null) return;
+        if (disk is FileStoreDisk) FileStoreDisk.RemoveStaleTemporaries(FilePath!, clock.GetUtcNow(), StaleTemporary);
+        var found = ReadFile();
+        if (found is not null)
+            foreach (var (k, v) in found) values[k] = v;
+        // Keys kept from a damaged file are written back at once, so the file is whole again.
+        if (changed.Count > 0) Save();
     }
 
     public string? FilePath => folder is null ? null : System.IO.Path.Combine(folder, FileName);
+
+    /// <summary>True while changes wait in memory because the file could not be written.</summary>
+    public bool HasUnsavedChanges => changed.Count > 0;
+
+    /// <summary>The keys whose changes wait in memory.</summary>
+    public IReadOnlyCollection<string> UnsavedKeys => changed;
 
     /// <summary>The stored value, or 0 for a key that was never set.</summary>
     public int Get(string key) => values.TryGetValue(key, out var v) ? v : 0;
@@ -42,86 +67,99 @@ public sealed class StoredInts
     public void Set(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old == value && FileHasBeenWritten) return;
+        if (values.TryGetValue(key, out var old) && old == value && changed.Count == 0) return;
         values[key] = value;
+        changed.Add(key);
         Save();
     }
 
     public IReadOnlyDictionary<string, int> All => values;
 
-    private bool FileHasBeenWritten => FilePath is not null && File.Exists(FilePath);
+    /// <summary>Tries once more to write what is waiting (at a clean quit); true when nothing is left unsaved.</summary>
+    public bool Flush()
+    {
+        if (changed.Count > 0) Save();
+        return changed.Count == 0;
+    }
 
-    private void Load()
+    /// <summary>
+    /// The file's values, an empty set when there is none (or it was damaged beyond use and kept
+    /// aside), or null when it is there but cannot be read.
+    /// </summary>
+    private Dictionary<string, int>? ReadFile()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        try
+        var read = disk.Read(path, MaxFileBytes);
+        switch (read.State)
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
-            foreach (var (k, v) in Parse(text)) values[k] = v;
+            case StoreFileState.Missing:
+                return new Dictionary<string, int>(StringComparer.Ordinal);
+            case StoreFileState.Unreadable:
+                ReportOnce("unreadable", $"Stored integers file '{path}' cannot be read ({read.Problem}); it is left as it is and not written over, and the game plays on with the values it has");
+                return null;
+            case StoreFileState.TooLarge:
+                log.Error($"Stored integers file '{path}' is too large to be ours ({read.Problem}); it was kept as {SetAside(path)} and the game starts from defaults");
+                return new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException or InvalidDataException)
+        var content = StoredIntsReader.Read(read.Bytes);
+        if (content.Unusable)
         {
-            values.Clear();
-            var aside = MoveAside(path);
-            log.Error($"Stored integers file '{path}' is damaged ({e.Message}); it was kept as '{aside}' and the game starts from defaults");
+            log.Error($"Stored integers file '{path}' is damaged ({content.Broken}); it was kept as {SetAside(path)} and the game starts from defaults");
+            return new Dictionary<string, int>(StringComparer.Ordinal);
         }
+        if (content.BadKeys.Count > 0 || content.Broken is not null)
+        {
+            var what = new List<string>();
+            if (content.BadKeys.Count > 0) what.Add($"{(content.BadKeys.Count == 1 ? "key" : "keys")} {string.Join(", ", content.BadKeys)} {(content.BadKeys.Count == 1 ? "does" : "do")} not hold a whole number");
+            if (content.Broken is not null) what.Add(content.Broken);
+            log.Error($"Stored integers file '{path}' is damaged: {string.Join("; ", what)}. It was kept as {SetAside(path)}; the other {content.Values.Count} {(content.Values.Count == 1 ? "key is" : "keys are")} kept");
+            // Nothing of the damaged file is left in place: the keys that read are written anew.
+            foreach (var k in content.Values.Keys) changed.Add(k);
+        }
+        return content.Values;
     }
 
-    private static IEnumerable<(string, int)> Parse(string text)
+    private string SetAside(string path)
     {
-        using var doc = JsonDocument.Parse(text);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object of keys");
-        var list = new List<(string, int)>();
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                throw new InvalidDataException($"key '{p.Name}' does not hold a whole number");
-            list.Add((p.Name, v));
-        }
-        return list;
-    }
-
-    private string MoveAside(string path)
-    {
+        var dir = System.IO.Path.GetDirectoryName(path)!;
         var stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"stored-integers.damaged-{stamp}.json");
-        for (var n = 2; File.Exists(aside); n++)
-            aside = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, $"stored-integers.damaged-{stamp}-{n}.json");
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "(could not be moved: " + e.Message + ")";
-        }
-        return aside;
+        var aside = System.IO.Path.Combine(dir, $"stored-integers.damaged-{stamp}.json");
+        for (var n = 2; disk.Exists(aside); n++)
+            aside = System.IO.Path.Combine(dir, $"stored-integers.damaged-{stamp}-{n}.json");
+        return disk.MoveAside(path, aside, out var problem) ? $"'{aside}'" : $"it was (it could not be moved: {problem})";
     }
 
     private void Save()
     {
         if (folder is null) return;
         var path = FilePath!;
-        var temp = path + ".tmp";
-        try
+        using (disk.LockForUpdate(path))
         {
-            Directory.CreateDirectory(folder);
-            var json = JsonSerializer.SerializeToUtf8Bytes(values, StoredIntsJson.Default.DictionaryStringInt32);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // What another copy (or a broken lock) stored since is kept; this copy's own changes go over it.
+            var onDisk = ReadFile();
+            if (onDisk is null) return;
+            foreach (var (k, v) in onDisk)
+                if (!changed.Contains(k)) values[k] = v;
+            try
             {
-                fs.Write(json);
-                fs.Flush(flushToDisk: true);
+                disk.Replace(path, JsonSerializer.SerializeToUtf8Bytes(values, StoredIntsJson.Default.DictionaryStringInt32));
             }
-            File.Move(temp, path, overwrite: true);
-            writeFailureLogged = false;
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReportOnce("write", $"Stored integers could not be written to '{path}' ({e.Message}); the values are kept in memory and written at the next change");
+                return;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!writeFailureLogged)
-                log.Error($"Stored integers could not be written to '{path}' ({e.Message}); values are kept in memory for this run");
-            writeFailureLogged = true;
-        }
+        changed.Clear();
+        if (failureReported is not null) log.Info($"Stored integers are written to '{path}' again");
+        failureReported = null;
+    }
+
+    private void ReportOnce(string kind, string line)
+    {
+        if (failureReported == kind) return;
+        failureReported = kind;
+        log.Error(line);
     }
 }
 

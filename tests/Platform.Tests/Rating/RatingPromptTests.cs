@@ -79,4 +79,19 @@ public sealed class RatingPromptTests : IDisposable
             Assert.False(later.Engine.Rating.IsShowing);
         }
     }
+
+    [Fact]
+    public void A_start_whose_scene_fails_is_no_launch_and_the_count_stops_at_its_largest_value()
+    {
+        using (var failed = new HeadlessHost(new HeadlessOptions { DataDir = dir, Scenes = new CodeScenes() }))
+        {
+            Assert.False(failed.Engine.Scenes.LoadNow("nosuch"));
+            Assert.False(failed.Store.Has("rating.launches"));
+        }
+        using (var first = Launch()) Assert.Equal(1, first.Store.Get("rating.launches"));
+        using (var full = Launch()) full.Store.Set("rating.launches", int.MaxValue);
+        using var next = Launch();
+        Assert.Equal(int.MaxValue, next.Store.Get("rating.launches"));
+        Assert.Equal(int.MaxValue, next.Engine.Rating.Launch);
+    }
 }
