@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Storage;
@@ -8,15 +7,10 @@ namespace LittleKitchen.Desktop.Boot;
 /// <summary>The lines every run's log starts and ends with, so that a player's log answers support's first questions.</summary>
 internal static class RunLog
 {
-    public static string Version =>
-        typeof(RunLog).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? typeof(RunLog).Assembly.GetName().Version?.ToString()
-        ?? "unknown";
-
     /// <summary>Version, system and runtime; the window adds the GPU renderer and the sound device once they are up.</summary>
     public static void Header(GameLog log)
     {
-        log.Info($"Little Kitchen {Version}");
+        log.Info($"Little Kitchen {AppVersion.Text}");
         log.Info($"OS: {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
         log.Info($".NET runtime: {RuntimeInformation.FrameworkDescription}");
     }

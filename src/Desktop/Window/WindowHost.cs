@@ -263,7 +263,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     {
         try
         {
-            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("xdg-open", url) { UseShellExecute = false });
+            using var p = System.Diagnostics.Process.Start(LinkOpener.StartInfo(url));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
