@@ -5,14 +5,15 @@ from scenekit import *
 
 SCENES = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "scenes")
 CAM = "Main Camera"
+FIT = comp("SafeAreaPanel")  # fitted to the safe area; the watcher that tells it of changes is in the Persistent prefab
 BROWN, WHITE = "#5A3A22", "#FFFFFF"
 
 def wide(name, img, text_id, *actions, pos, clip="sounds/ui/click_1.wav", extra=()):
     return obj(name, [rect((440, 140)), image(img), button(*actions), comp("SoundSource", clip=clip)] + list(extra),
                [obj("Label", [full(), label(text_id, 60, WHITE)])], position=pos)
 
-def round_button(name, img, *actions, pos, size=150, enabled=True):
-    return obj(name, [rect((size, size)), image(img), button(*actions, enabled=enabled),
+def round_button(name, img, *actions, pos, size=150, enabled=True, corner=(0.5, 0.5)):
+    return obj(name, [rect((size, size), corner), image(img), button(*actions, enabled=enabled),
                       comp("SoundSource", clip="sounds/ui/click_1.wav")], position=pos)
 
 def main_menu():
@@ -22,17 +23,18 @@ def main_menu():
                         button(click(CAM, "MainMenu", "Play"), click(CAM, "NextButtonEventClick", "nextButtonClickEvent", "LevelSelection"), enabled=False),
                         comp("SoundSource", clip="sounds/ui/click_1.wav")],
                position=(0, -150))
-    buttons = obj("Buttons", [], [
+    # The small buttons keep to the corners of the safe area: the panel holding them is fitted to it.
+    buttons = obj("Buttons", [full(), FIT], [
         play,
-        round_button("Privacy", "sprites/ui/btn_privacy.svg", click(CAM, "MainMenu", "btnPrivacyPolicyClicked"), pos=(-820, -420), enabled=False),
-        round_button("Rate", "sprites/ui/btn_rate.svg", click(CAM, "MainMenu", "btnRateUsClicked"), pos=(-640, -420), enabled=False),
-        round_button("Quit", "sprites/ui/btn_quit.svg", click(CAM, "MainMenu", "btnQuitClicked"), pos=(820, -420), enabled=False),
+        round_button("Privacy", "sprites/ui/btn_privacy.svg", click(CAM, "MainMenu", "btnPrivacyPolicyClicked"), pos=(140, 120), enabled=False, corner=(0, 0)),
+        round_button("Rate", "sprites/ui/btn_rate.svg", click(CAM, "MainMenu", "btnRateUsClicked"), pos=(320, 120), enabled=False, corner=(0, 0)),
+        round_button("Quit", "sprites/ui/btn_quit.svg", click(CAM, "MainMenu", "btnQuitClicked"), pos=(-140, 120), enabled=False, corner=(1, 0)),
     ])
     EP = root + "/Exit Popup"
     exit_popup = obj("Exit Popup", [comp("ExitPopup", popup=EP + "/Panel", btnPrivacyPolicy=B + "Privacy", btnPlay=B + "Play",
                                          blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
-        obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg")], [
+        obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
             wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
             wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
@@ -43,7 +45,7 @@ def main_menu():
                                           btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="https://little-kitchen.example/privacy",
                                           visitWebsite=PP + "/Panel/Website"), full()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
-        obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg")], [
+        obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT], [
             obj("Title", [rect((900, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
             obj("Body", [rect((880, 300)), label("privacy.body", 40, BROWN)], position=(0, 40)),
             wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
@@ -55,7 +57,7 @@ def main_menu():
     CP = root + "/Consent"
     consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details"), full()], [
         obj("Choice", [full(), image(color=[0, 0, 0, 0.55])], [
-            obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg")], [
+            obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT], [
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
                 obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
                 wide("Accept", "sprites/ui/btn_wide_green.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
@@ -65,20 +67,19 @@ def main_menu():
             ]),
         ], active=False),
         obj("Details", [full(), image(color=[0, 0, 0, 0.35])], [
-            obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg")], [
+            obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg"), FIT], [
                 obj("Body", [rect((900, 420)), label("consent.details", 40, BROWN)], position=(0, 60)),
                 obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], position=(0, -250)),
             ]),
         ], active=False),
     ])
     menu = canvas(root, [
-        obj("Logo", [rect((900, 360)), image("sprites/menu/logo.svg")], position=(0, 215)),
+        obj("Logo", [rect((900, 360)), image("sprites/menu/logo.svg"), FIT], position=(0, 215)),
         buttons, exit_popup, privacy, consent,
-    ], extra=[comp("SafeAreaPanel")])
+    ])
     cam = camera(comp("MainMenu", exitPopup=EP, privacyPolicyPopup=PP, buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"],
                       packageName="org.littlekitchen.game"),
-                 comp("NextButtonEventClick"), comp("ControlButtons", buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"]),
-                 comp("SafeAreaDetection"))
+                 comp("NextButtonEventClick"), comp("ControlButtons", buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"]))
     write(os.path.join(SCENES, "MainMenu.json"), [
         cam, prefab("Persistent"), prefab("Fader"),
         obj("Background", [sprite("sprites/menu/bg_menu.svg", -100)]),
@@ -88,22 +89,22 @@ def main_menu():
 def level_selection():
     root = "Cards Canvas"
     def card(name, img, dish, text_id, x):
-        return obj(name + " Card", [rect((460, 560)), image(img),
+        return obj(name + " Card", [rect((460, 560)), image(img), FIT,
                                     button(click(CAM, "LevelSelection", "ItemSelect", dish), click(CAM, "NextButtonEventClick", "nextButtonClickEvent", "Shop")),
                                     comp("SoundSource", clip="sounds/ui/click_1.wav"),
                                     comp("AnimationPlayer", enabled=False, clip="animations/card_wiggle.json")],
                    [obj("Caption", [rect((400, 90)), label(text_id, 60, BROWN)], position=(0, -205))], position=(x, -40))
     def lock(name, key, x):
-        return obj(name + " Lock", [rect((460, 560)), image("sprites/menu/lock_overlay.svg"),
+        return obj(name + " Lock", [rect((460, 560)), image("sprites/menu/lock_overlay.svg"), FIT,
                                     comp("LevelUnlock", btn=root + "/" + name + " Card", name=key)], position=(x, -40))
     cards = canvas(root, [
-        obj("Title", [rect((1200, 140)), label("levels.title", 80, BROWN)], position=(0, 400)),
+        obj("Title", [rect((1200, 140), (0.5, 1)), label("levels.title", 80, BROWN), FIT], position=(0, -140)),
         card("Pizza", "sprites/menu/card_pizza.svg", "pizza", "levels.pizza", -300),
         card("Sandwich", "sprites/menu/card_sandwich.svg", "sandwich", "levels.sandwich", 300),
         lock("Pizza", "Pizza", -300), lock("Sandwich", "Sandwich", 300),
-    ], extra=[comp("SafeAreaPanel")])
+    ])
     cam = camera(comp("LevelSelection"), comp("NextButtonEventClick"),
-                 comp("ControlButtons", buttons=[root + "/Pizza Card", root + "/Sandwich Card"]), comp("SafeAreaDetection"))
+                 comp("ControlButtons", buttons=[root + "/Pizza Card", root + "/Sandwich Card"]))
     write(os.path.join(SCENES, "LevelSelection.json"), [
         cam, prefab("Persistent"), prefab("Fader"),
         obj("Background", [sprite("sprites/menu/bg_menu.svg", -100)]),
@@ -113,13 +114,14 @@ def level_selection():
 def loading():
     root = "Loading Canvas"
     bar = canvas(root, [
-        obj("Title", [rect((1200, 120)), label("loading.title", 60, BROWN)], position=(0, -290)),
-        obj("Frame", [rect((1000, 90)), image("sprites/ui/bar_frame.svg")], position=(0, -375)),
-        obj("Fill", [rect((980, 70)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0)], position=(0, -375)),
-        obj("Label", [rect((800, 80)), text("", 44, BROWN)], position=(0, -450)),
-    ], extra=[comp("SafeAreaPanel")])
+        # The bar keeps to the bottom of the safe area.
+        obj("Title", [rect((1200, 120), (0.5, 0)), label("loading.title", 60, BROWN), FIT], position=(0, 250)),
+        obj("Frame", [rect((1000, 90), (0.5, 0)), image("sprites/ui/bar_frame.svg"), FIT], position=(0, 165)),
+        obj("Fill", [rect((980, 70), (0.5, 0)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0), FIT], position=(0, 165)),
+        obj("Label", [rect((800, 80), (0.5, 0)), text("", 44, BROWN), FIT], position=(0, 90)),
+    ])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
-                      loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"), comp("SafeAreaDetection"))
+                      loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"))
     write(os.path.join(SCENES, "Loading.json"), [
         cam, prefab("Persistent"), prefab("Fader"),
         obj("Background", [sprite("sprites/ui/bg_loading.svg", -100)]),
