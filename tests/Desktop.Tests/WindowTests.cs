@@ -142,4 +142,60 @@ public class WindowTests
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The main menu of a returning player, shot in the window after its fade, with extra options.</summary>
+    private static Picture ShootMenu(TempDir dir, string name, params string[] extra)
+    {
+        var shot = dir.File(name + ".png");
+        var args = new List<string>
+        {
+            "--data-dir", dir.Path, "--scene", "MainMenu", "--window", $"{W}x{H}",
+            "--script", dir.Write(name + ".txt", "wait 2\n"), "--screenshot", shot,
+        };
+        args.AddRange(extra);
+        var r = ExeRun.Run(args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+        return new Picture(shot);
+    }
+
+    [WindowFact]
+    public void A_safe_area_brings_the_menus_corner_buttons_and_the_gear_inside_it()
+    {
+        using var dir = new TempDir();
+        dir.Write("stored-integers.json", """{"FirstTimeGamePlay": 1, "ConsentSet": 1, "Pizza": 1}""");
+        var plain = ShootMenu(dir, "default");
+        var fitted = ShootMenu(dir, "safe-area", "--safe-area", "160,0,1600,1080");
+
+        // Canvas units (1920 x 1080, y up) to window pixels: the view fills the width, 75 pixels down.
+        var s = View.Width / 1920f;
+        (int X, int Y) At(float x, float y) => (View.X + (int)(x * s), View.Y + (int)((1080 - y) * s));
+        // Most of a button (150 units across, about 62 pixels here), pixel by pixel: the mean difference per channel.
+        double Unlike(Picture a, (int X, int Y) p, Picture b, (int X, int Y) q)
+        {
+            double sum = 0;
+            for (var dy = -20; dy < 20; dy++)
+                for (var dx = -20; dx < 20; dx++)
+                {
+                    var c = a.At(p.X + dx, p.Y + dy);
+                    var d = b.At(q.X + dx, q.Y + dy);
+                    sum += Math.Abs(c.Red - d.Red) + Math.Abs(c.Green - d.Green) + Math.Abs(c.Blue - d.Blue);
+                }
+            return sum / (40 * 40 * 3);
+        }
+
+        // Privacy and quit 160 units in from the sides, the gear 160 in from the right; play stays in the middle.
+        foreach (var (name, from, to) in new[]
+                 {
+                     ("privacy", At(140, 120), At(300, 120)),
+                     ("quit", At(1780, 120), At(1620, 120)),
+                     ("gear", At(1810, 845), At(1650, 845)),
+                 })
+        {
+            var (gone, moved) = (Unlike(plain, from, fitted, from), Unlike(plain, from, fitted, to));
+            Assert.True(gone > 40, $"the {name} button has left its place at the edge (differs by {gone:F1})");
+            Assert.True(moved < 15, $"the {name} button shows again inside the safe area (differs by {moved:F1})");
+        }
+        var play = At(960, 390);
+        Assert.True(Unlike(plain, play, fitted, play) < 5, "play stays in the middle");
+    }
 }
