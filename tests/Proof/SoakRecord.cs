@@ -7,8 +7,10 @@ public sealed class SoakRecord
     /// How far a figure may rise above the scene's second visit. Objects and components must come back
     /// exactly; tweens, routines and delayed calls may differ by what the moment of leaving left running
     /// on the objects that stay (the settings menu closing, say), which is a handful, never a pile.
+    /// Safe-area listeners include the settings' own buttons and the home popup, which live across loads
+    /// and listen while shown: the count follows what the menus show at that moment, by up to eight.
     /// </summary>
-    public static readonly int[] Slack = [0, 0, 12, 6, 6, 0];
+    public static readonly int[] Slack = [0, 0, 12, 6, 6, 8];
 
     private readonly Dictionary<string, List<LoadSample>> samples = new(StringComparer.Ordinal);
 
