@@ -3,6 +3,9 @@ using LittleKitchen.Bench.Window;
 // The window benchmarks start this executable as their bare yardstick; that must not load the benchmark runner.
 if (ChildModes.TryRun(args, out var exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.ReplayCommand.TryRunChild(args, out exitCode)) return exitCode;
+if (LittleKitchen.Bench.Replay.SwitchCost.TryRunChild(args, out exitCode)) return exitCode;
+// `switch ...` times the frame that switches scenes in the window, announced ahead or not.
+if (args.Length > 0 && args[0] == "switch") return LittleKitchen.Bench.Replay.SwitchCost.Run(args[1..]);
 // `replay ...` sets every scene against a bare loop replaying its own draw list (see ReplayCommand).
 if (args.Length > 0 && args[0] == "replay") return LittleKitchen.Bench.Replay.ReplayCommand.Run(args[1..]);
 // `proof ...` runs the full-size proofs (see ProofCommand); anything else goes to the benchmarks.

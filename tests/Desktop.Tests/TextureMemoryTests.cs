@@ -74,4 +74,40 @@ public class TextureMemoryTests
         Assert.Equal(shopTextures, host.Textures.Count);
         Assert.Empty(captured.Errors);
     }
+
+    [WindowFact]
+    public void A_scene_announced_ahead_has_its_pictures_uploaded_before_the_frame_that_switches_to_it()
+    {
+        using var dir = new TempDir();
+        var root = GameContent.FindAssetsRoot()!;
+        var log = new GameLog();
+        var captured = new CapturedLog();
+        log.AddSink(captured);
+        var paths = DataPaths.Resolve(dir.Path);
+        var settings = new RunSettings { Scene = "Shop", Frames = int.MaxValue, WindowWidth = 640, WindowHeight = 360, Seed = 1 };
+        using var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
+        Assert.True(host.Load("Shop"));
+        host.Run(5);
+        Assert.DoesNotContain(host.Textures.Loaded, i => i.Path.StartsWith("sprites/baking/", StringComparison.Ordinal));
+
+        host.Engine.Scenes.Expect("Baking");
+        for (var i = 0; i < 600 && host.Textures.Prefetching; i++)
+        {
+            host.Run(1);
+            if (host.Textures.Prefetching) Thread.Sleep(5);
+        }
+        Assert.False(host.Textures.Prefetching, "the read-ahead finished within 600 frames");
+        Assert.Equal("Shop", host.Engine.Scenes.ActiveSceneName);
+        Assert.Contains(host.Textures.Loaded, i => i.Path.StartsWith("sprites/baking/", StringComparison.Ordinal));
+
+        var uploads = host.Textures.Uploads;
+        host.Engine.Scenes.Load("Baking");
+        host.Run(1);
+        Assert.Equal("Baking", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(uploads, host.Textures.Uploads);
+        host.Run(5);
+        Assert.Equal(uploads, host.Textures.Uploads);
+        Assert.DoesNotContain(host.Textures.Loaded, i => i.Path.StartsWith("sprites/shop/", StringComparison.Ordinal));
+        Assert.Empty(captured.Errors);
+    }
 }

@@ -26,6 +26,9 @@ public sealed class TrackedAssets : IAssetSource
         return image;
     }
 
+    /// <summary>An image for reading ahead: neither counted as asked for nor queued for loading.</summary>
+    public SpriteImage Lookup(string path) => inner.Image(path);
+
     /// <summary>Every image asked for since the last call (a scene load asks for all of its own).</summary>
     public IReadOnlySet<SpriteImage> TakeAsked()
     {

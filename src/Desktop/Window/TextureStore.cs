@@ -25,6 +25,9 @@ internal sealed class TextureStore : IDisposable
     /// <summary>The largest scale over the 1920 × 1080 reference that sprites are rasterised at.</summary>
     public const float MaxScale = 2f;
 
+    /// <summary>How long a frame may spend uploading pictures read ahead, in stopwatch seconds.</summary>
+    private const double UploadBudget = 0.004;
+
     /// <summary>Frames after a scene load in which an image still counts as in use if it is drawn.</summary>
     private const int SweepFrames = 2;
 
@@ -56,6 +59,10 @@ internal sealed class TextureStore : IDisposable
     private long sceneFrame = -1;
     private long sweepFrame = -1;
     private IReadOnlySet<SpriteImage>? sceneImages;
+    private Task<List<RasterRequest>>? prefetchJob;
+    private List<RasterRequest>? prefetched;
+    private int prefetchNext;
+    private float prefetchScale;
 
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
     {
@@ -69,6 +76,12 @@ internal sealed class TextureStore : IDisposable
 
     public float Scale => scale;
     public int Count => known.Count;
+
+    /// <summary>Textures uploaded to the GPU so far.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>Whether pictures read ahead are still being read or uploaded.</summary>
+    public bool Prefetching => prefetchJob is not null || prefetched is not null;
 
     /// <summary>The images that have a texture now.</summary>
     public IReadOnlyList<SpriteImage> Loaded => known;
@@ -144,6 +157,7 @@ internal sealed class TextureStore : IDisposable
     {
         frame++;
         if (frame == sweepFrame) ReleaseUnused();
+        InstallPrefetched(UploadBudget);
         if (resizeJob is { IsCompleted: true })
         {
             var results = resizeJob.Result;
@@ -181,6 +195,67 @@ internal sealed class TextureStore : IDisposable
             jobs.RunAll(requests, token);
             return requests;
         }, CancellationToken.None);
+    }
+
+    /// <summary>
+    /// Reads pictures a scene that comes soon will want (from the disk cache, or rasterised) in the
+    /// background, and uploads them a few at a time in the frames before it comes, so that the frame
+    /// that switches has nothing left to read or upload. One read-ahead at a time.
+    /// </summary>
+    public void Prefetch(IEnumerable<SpriteImage> images)
+    {
+        if (Prefetching) return;
+        var requests = new List<RasterRequest>();
+        foreach (var image in images)
+        {
+            // Already here (the scene comes back): keep it through the sweep after the load in between.
+            if (image.BackendHandle is Entry e)
+            {
+                e.LastUsed = frame;
+                continue;
+            }
+            if (image.IsPlaceholder || !SpriteRasterJobs.IsSvg(image) || Requested(requests, image)) continue;
+            var (w, h) = SpriteRasterJobs.PixelSize(image, scale);
+            requests.Add(new RasterRequest(image, w, h, scale));
+        }
+        if (requests.Count == 0) return;
+        prefetchScale = scale;
+        prefetchNext = 0;
+        prefetchJob = Task.Run(() =>
+        {
+            jobs.RunAll(requests);
+            return requests;
+        });
+    }
+
+    /// <summary>Waits for a read-ahead and uploads all of it; for tests and benchmarks.</summary>
+    public void FinishPrefetch()
+    {
+        prefetchJob?.Wait();
+        InstallPrefetched(double.PositiveInfinity);
+    }
+
+    private void InstallPrefetched(double budget)
+    {
+        if (prefetchJob is { IsCompleted: true })
+        {
+            prefetched = prefetchJob.IsCompletedSuccessfully ? prefetchJob.Result : null;
+            prefetchJob = null;
+        }
+        if (prefetched is null) return;
+        // Pixels for another size are of no use: the load rasterises what it needs.
+        if (prefetchScale != scale) prefetchNext = prefetched.Count;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (prefetchNext < prefetched.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < budget)
+        {
+            var r = prefetched[prefetchNext++];
+            // Failures are left to the load, which reports them as it always does.
+            if (r.Pixels is not null && r.Image.BackendHandle is not Entry)
+                Add(r.Image, new Entry { Texture = Upload(r.Pixels), Opaque = IsOpaque(r.Pixels), LastUsed = frame });
+            r.Pixels = null;
+        }
+        if (prefetchNext >= prefetched.Count) prefetched = null;
+        ReportCacheProblem();
     }
 
     /// <summary>
@@ -246,7 +321,7 @@ internal sealed class TextureStore : IDisposable
             SetPlaceholder(r.Image, r.Error ?? "it could not be drawn");
             return;
         }
-        Add(r.Image, new Entry { Texture = Upload(r.Pixels), Opaque = IsOpaque(r.Pixels) });
+        Add(r.Image, new Entry { Texture = Upload(r.Pixels), Opaque = IsOpaque(r.Pixels), LastUsed = frame });
     }
 
     private void LoadDecoded(SpriteImage image)
@@ -256,6 +331,7 @@ internal sealed class TextureStore : IDisposable
         var decoded = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(decoded)) { SetPlaceholder(image, "it cannot be decoded"); return; }
         var tex = Raylib.LoadTextureFromImage(decoded);
+        Uploads++;
         Raylib.UnloadImage(decoded);
         Filter(tex);
         Add(image, new Entry { Texture = tex });
@@ -288,8 +364,9 @@ internal sealed class TextureStore : IDisposable
         return true;
     }
 
-    private static unsafe Texture2D Upload(SpritePixels pixels)
+    private unsafe Texture2D Upload(SpritePixels pixels)
     {
+        Uploads++;
         fixed (byte* p = pixels.Rgba)
         {
             var image = new Image { Data = p, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -308,6 +385,14 @@ internal sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
+        try
+        {
+            prefetchJob?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Shutting down: pictures read ahead are not needed any more.
+        }
         resizeCancel?.Cancel();
         try
         {

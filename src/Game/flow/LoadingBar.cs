@@ -49,6 +49,8 @@ public sealed class LoadingBar : Component
     {
         addcount++;
         if (MobAdsNetwork.instance is { initialized: true } ads) ads.loadBanner();
+        // The bar takes its time: let the host read the next scene's pictures meanwhile.
+        Engine.Scenes.Expect(NextButtonEventClick.nextScene ?? SceneNames.MainMenu);
     }
 
     protected override void OnFrame()

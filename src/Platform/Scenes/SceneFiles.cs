@@ -24,6 +24,12 @@ public sealed class SceneFiles : ISceneSource
 
     public string AssetsRoot { get; }
 
+    /// <summary>Where a scene's file lies under the assets folder.</summary>
+    public static string SceneFile(string sceneName) => SceneFileReader.SceneFile(sceneName);
+
+    /// <summary>Where a prefab's file lies under the assets folder.</summary>
+    public static string PrefabFile(string prefabName) => SceneFileReader.PrefabFile(prefabName);
+
     public IScenePlan Prepare(string sceneName)
     {
         var problems = new List<SceneProblem>();

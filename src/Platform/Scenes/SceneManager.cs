@@ -23,6 +23,9 @@ public sealed class SceneManager
     /// <summary>Raised after each load, with the new scene's name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when a scene is announced as coming next, before it is asked for.</summary>
+    public event Action<string>? SceneExpected;
+
     public int LoadCount { get; private set; }
 
     public SceneLoadException? LastFailure { get; private set; }
@@ -34,6 +37,16 @@ public sealed class SceneManager
     }
 
     public bool LoadPending => requested is not null;
+
+    /// <summary>
+    /// Says which scene is likely to load soon (a loading screen knows where it leads), so that a host
+    /// can read and upload its media ahead instead of inside the frame that switches. Loads nothing.
+    /// </summary>
+    public void Expect(string sceneName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        SceneExpected?.Invoke(sceneName);
+    }
 
     internal void EndOfFrame()
     {

@@ -28,6 +28,9 @@ public class TransitionTests
     public void The_bar_fills_in_two_and_a_half_seconds_and_loads_the_remembered_scene()
     {
         using var host = Choice();
+        // The loading screen announces where it leads as it starts, so a window can read that scene's pictures meanwhile.
+        var announced = new List<(string Scene, string During)>();
+        host.Engine.Scenes.SceneExpected += s => announced.Add((s, host.Engine.Scenes.ActiveSceneName));
         NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
         Assert.False(SettingPanel.canTapSettings);
         host.Wait(0.75f);
@@ -39,6 +42,7 @@ public class TransitionTests
         Assert.Matches(@"^Loading: (4[89]|5[012])%$", Label(host));
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Shop", 3f));
         Assert.Equal("Shop", NextButtonEventClick.nextScene);
+        Assert.Equal(new[] { ("Shop", "Loading") }, announced);
         Assert.Empty(host.Captured.Errors);
     }
 
