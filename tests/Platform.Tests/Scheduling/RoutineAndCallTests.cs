@@ -80,8 +80,8 @@ public class RoutineAndCallTests
         Assert.Equal(["ring"], w.Log);
         Assert.False(calls.IsPending(w, "Ring"));
 
-        host.Wait(0.5f); // ticks at 0.1, 0.3, 0.5, 0.7, 0.9 (and maybe 1.05 edge)
-        Assert.InRange(w.Ticks, 5, 6);
+        host.Wait(0.5f); // 1.05 s in: ticks at 0.1, 0.3, 0.5, 0.7 and 0.9; the one at 1.1 is still to come
+        Assert.Equal(5, w.Ticks);
         calls.CancelAll(w);
         var ticks = w.Ticks;
         host.Wait(1f);
