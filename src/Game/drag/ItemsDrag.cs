@@ -69,12 +69,17 @@ public sealed class ItemsDrag : Component
     public SceneObject? scrollItem;
 
     private readonly List<Sprite> sprites = new(8);
+    private bool scaleCaptured;
 
     protected override void OnStarted()
     {
         positionBeforeInScene = (parent ?? Owner).Position;
         originalScale = Owner.LocalScale;
+        scaleCaptured = true;
     }
+
+    /// <summary>The scale the item rests at: the one captured at start, or, before that, the one it has now.</summary>
+    internal Vector3 RestScale => scaleCaptured ? originalScale : Owner.LocalScale;
 
     protected override void OnPointerDown()
     {

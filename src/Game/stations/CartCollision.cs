@@ -41,8 +41,10 @@ public sealed class CartCollision : Component
         var s = item.LocalScale.X - ShrinkBy;
         Engine.Tweens.Scale(item, new Vector3(s, s, s), ShrinkSeconds);
         AudioManager.instance?.Play("Spring");
+        // The item lands where its basket copy is drawn, wherever the item and the basket groups sit.
         var bowl = drag.itemInBowl!.Position;
-        StationKit.JumpLocal(Engine, item, new Vector3(bowl.X, bowl.Y, 0f), JumpPower, 1, JumpSeconds)
+        var local = item.Parent is { } group ? group.InverseTransformPoint(bowl) : bowl;
+        StationKit.JumpLocal(Engine, item, new Vector3(local.X, local.Y, 0f), JumpPower, 1, JumpSeconds)
             .Then(() => Landing(item, drag));
     }
 

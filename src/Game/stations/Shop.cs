@@ -37,6 +37,12 @@ public sealed class Shop : Component, ISceneDataCheck
 
     private void EnableDrag(List<SceneObject> items)
     {
+        // A dish with nothing to buy is bought at once, as an empty cutting list is cut at once.
+        if (items.Count == 0)
+        {
+            ListDone();
+            return;
+        }
         foreach (var item in items)
         {
             item.Get<TriggerCollider>()!.Enabled = true;
@@ -56,6 +62,11 @@ public sealed class Shop : Component, ISceneDataCheck
             StationKit.PlayAura(Engine, this);
             return;
         }
+        ListDone();
+    }
+
+    private void ListDone()
+    {
         GeneralFunctions.instance?.yahoo();
         grid?.SetActive(false);
         nxtBn?.SetActive(true);

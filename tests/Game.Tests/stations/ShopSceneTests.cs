@@ -140,13 +140,13 @@ public class ShopSceneTests
     }
 
     [Fact]
-    public void An_empty_list_arms_nothing_and_never_shows_the_next_button()
+    public void An_empty_list_arms_nothing_and_is_bought_at_once_as_an_empty_cutting_list_is_cut()
     {
         using var host = GameHosts.Scene("Shop");
         var shop = host.Engine.MainCamera!.Owner.Get<Shop>()!;
         shop.pizzaItemsDragable.Clear();
         host.Wait(2f);
         Assert.False(host.Object("Pizza Items/Flour").Get<TriggerCollider>()!.Enabled);
-        Assert.False(host.Engine.AllObjects().First(o => o.Path == "Canvas/Next Button").ActiveSelf);
+        Assert.True(host.Engine.AllObjects().First(o => o.Path == "Canvas/Next Button").ActiveSelf);
     }
 }
