@@ -32,7 +32,7 @@ def main_menu():
     ])
     EP = root + "/Exit Popup"
     exit_popup = obj("Exit Popup", [comp("ExitPopup", popup=EP + "/Panel", btnPrivacyPolicy=B + "Privacy", btnPlay=B + "Play",
-                                         blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full()], [
+                                         blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full(), modal()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
         obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
@@ -43,7 +43,7 @@ def main_menu():
     PP = root + "/Privacy Notice"
     privacy = obj("Privacy Notice", [comp("PrivacyPolicyController", mainObject=PP + "/Panel", mainMenu=CAM, btnPrivacyPolicy=B + "Privacy",
                                           btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="https://little-kitchen.example/privacy",
-                                          visitWebsite=PP + "/Panel/Website"), full()], [
+                                          visitWebsite=PP + "/Panel/Website"), full(), modal()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
         obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT], [
             obj("Title", [rect((900, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
@@ -56,7 +56,7 @@ def main_menu():
     ], active=False)
     CP = root + "/Consent"
     consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details"), full()], [
-        obj("Choice", [full(), image(color=[0, 0, 0, 0.55])], [
+        obj("Choice", [full(), image(color=[0, 0, 0, 0.55]), modal()], [
             obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT], [
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
                 obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
@@ -66,7 +66,7 @@ def main_menu():
                     position=(0, -320)),
             ]),
         ], active=False),
-        obj("Details", [full(), image(color=[0, 0, 0, 0.35])], [
+        obj("Details", [full(), image(color=[0, 0, 0, 0.35]), modal()], [
             obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg"), FIT], [
                 obj("Body", [rect((900, 420)), label("consent.details", 40, BROWN)], position=(0, 60)),
                 obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], position=(0, -250)),
@@ -119,7 +119,7 @@ def loading():
         obj("Frame", [rect((1000, 90), (0.5, 0)), image("sprites/ui/bar_frame.svg"), FIT], position=(0, 165)),
         obj("Fill", [rect((980, 70), (0.5, 0)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0), FIT], position=(0, 165)),
         obj("Label", [rect((800, 80), (0.5, 0)), text("", 44, BROWN), FIT], position=(0, 90)),
-    ])
+    ], extra=[modal()])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
                       loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"))
     write(os.path.join(SCENES, "Loading.json"), [

@@ -53,6 +53,10 @@ def click(target, component, method, arg=None):
 def button(*actions, enabled=True, interactable=True):
     return comp("UIButton", enabled=enabled, interactable=interactable, onClick=list(actions))
 
+def modal(*on_back):
+    """Marks a panel as modal: while it is up it owns every press and the back key (which runs on_back)."""
+    return comp("ModalLayer", onBack=list(on_back)) if on_back else comp("ModalLayer")
+
 def sprite(path, order=0, color=None, layer=None):
     f = {"image": path, "sortingOrder": order}
     if color is not None:

@@ -5,6 +5,7 @@ using LittleKitchen.Desktop.Cli;
 using LittleKitchen.Desktop.Sprites;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Device;
+using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Hosting.Scripts;
 using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Storage;
@@ -36,9 +37,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private bool closed;
     private bool paused;
     private bool everFocused;
-    private Vector2 scriptPointer;
-    private bool scriptDown;
-    private bool scriptBack;
 
     public WindowHost(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, StoredInts store, DataPaths paths, string assetsRoot)
     {
@@ -90,7 +88,10 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             textures.Preload(assets.TakePending());
             textures.SceneChanged(assets.TakeAsked());
         };
+        Input = new ScriptedInput(Engine, Frame);
     }
+
+    public ScriptedInput Input { get; }
 
     public Engine Engine { get; }
     public CapturedLog Captured { get; }
@@ -111,44 +112,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             OneFrame(scripted: false);
     }
 
-    // Scripted input: world points through the main camera, the way HeadlessHost aims.
-
+    // A script's frame: the engine sees only what the script wrote into its input, never the mouse.
     public void Frame() => OneFrame(scripted: true);
-
-    public void PressAt(Vector2 world)
-    {
-        scriptPointer = WorldToScreen(world);
-        scriptDown = true;
-        Frame();
-    }
-
-    public void MoveTo(Vector2 world)
-    {
-        scriptPointer = WorldToScreen(world);
-        Frame();
-    }
-
-    public void Release()
-    {
-        scriptDown = false;
-        Frame();
-    }
-
-    public void Click(string name)
-    {
-        var o = Engine.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
-        scriptPointer = Engine.Ui.ScreenCenterOf(o) ?? throw new InvalidOperationException($"'{name}' is not a UI control under a canvas");
-        scriptDown = true;
-        Frame();
-        scriptDown = false;
-        Frame();
-    }
-
-    public void Back()
-    {
-        scriptBack = true;
-        Frame();
-    }
 
     /// <summary>Shows the last frame once more and writes it to a PNG.</summary>
     public bool Screenshot(string path)
@@ -186,13 +151,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     }
 
     internal RaylibRenderer Renderer => renderer;
-
-    private Vector2 WorldToScreen(Vector2 world)
-    {
-        var cam = Engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to aim the pointer with");
-        var s = cam.WorldToScreen(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
 
     private void OneFrame(bool scripted)
     {
@@ -234,12 +192,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             audio.ResumeForFocus();
         }
 
-        if (scripted)
-        {
-            Engine.Input.Feed(scriptPointer, scriptDown, scriptBack);
-            scriptBack = false;
-        }
-        else
+        if (!scripted)
         {
             var m = Raylib.GetMousePosition();
             Engine.Input.Feed(view.WindowToView(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));

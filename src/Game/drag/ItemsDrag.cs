@@ -167,7 +167,7 @@ public sealed class ItemsDrag : Component
 
     /// <summary>The pointer through the main camera at the depth of <see cref="screenPoint"/> (always 0).</summary>
     private Vector3 PointerWorldPoint() =>
-        Engine.MainCamera!.ScreenToWorld(new Vector3(Engine.Input.PointerPosition, screenPoint.Z));
+        Engine.MainCamera!.ScreenToWorld(new Vector3(Engine.Pointer.Position, screenPoint.Z));
 
     private bool IsInsideAssembleSquare()
     {

@@ -37,6 +37,9 @@ public sealed class NextButtonEventClick : Component
     public void nextButtonClickEvent(string scene)
     {
         SceneChange.Begin(Engine);
+        // From here until this scene unloads, presses and the back key belong to the wait: nothing
+        // started now could finish before the scene changes under it.
+        Engine.Modals.Hold(this);
         SettingPanel.canTapSettings = false;
         if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed)
         {

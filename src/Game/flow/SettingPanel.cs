@@ -159,6 +159,9 @@ public sealed class SettingPanel : Component
         Engine.Routines.Start(this, CloseSettingsPanel());
     }
 
+    /// <summary>The back key while the menu is up: it closes, as the close button does but without its click.</summary>
+    public void closeByBackKey() => Engine.Routines.Start(this, CloseSettingsPanel());
+
     public void TimeScaleOff()
     {
         Engine.Audio.ListenerVolume = 0f;

@@ -52,7 +52,7 @@ public sealed class SandboxDrag : Component
     {
         var cam = Engine.MainCamera;
         if (cam is null) return Vector2.Zero;
-        var w = cam.ScreenToWorld(Engine.Input.PointerScreenPoint());
+        var w = cam.ScreenToWorld(new System.Numerics.Vector3(Engine.Pointer.Position, 0f));
         return new Vector2(w.X, w.Y);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleKitchen.Game.core;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Assets;
@@ -37,12 +36,14 @@ public sealed class PizzaBaking : Component
     public ParticleEffect? partciles;
     public bool bake;
 
-    protected override void OnFrame()
+    // Taps come through the engine's pointer path: a press that a popup, the settings menu or any
+    // other layer above the oven took never reaches it.
+    protected override void OnEnabled() => Engine.Pointer.WorldPressed += Tapped;
+    protected override void OnDisabled() => Engine.Pointer.WorldPressed -= Tapped;
+
+    private void Tapped(TriggerCollider hit)
     {
-        if (!Engine.Input.PrimaryPressedThisFrame) return;
-        var at = Engine.MainCamera!.ScreenToWorld(Engine.Input.PointerScreenPoint());
-        var hit = Engine.Triggers.QueryPoint(new Vector2(at.X, at.Y));
-        if (hit is null || hit.Owner.Name != TapTargetName) return;
+        if (hit.Owner.Name != TapTargetName) return;
         var doorSprite = door!.Get<Sprite>()!;
         var closed = Shows(doorSprite, close);
         if (closed && !bake) OpenForThePizza(doorSprite);

@@ -37,14 +37,13 @@ public sealed class Toast : Component
 
     private float leverUp;
 
-    protected override void OnFrame()
+    // Taps come through the engine's pointer path: a press that a popup, the settings menu or any
+    // other layer above the toaster took never reaches its controls.
+    protected override void OnEnabled() => Engine.Pointer.WorldPressed += Tapped;
+    protected override void OnDisabled() => Engine.Pointer.WorldPressed -= Tapped;
+
+    private void Tapped(TriggerCollider hit)
     {
-        if (!Engine.Input.PrimaryPressedThisFrame) return;
-        var camera = Engine.MainCamera;
-        if (camera is null) return;
-        var p = camera.ScreenToWorld(Engine.Input.PointerScreenPoint());
-        var hit = Engine.Triggers.QueryPoint(new Vector2(p.X, p.Y));
-        if (hit is null) return;
         if (hit.Owner.Name == OnName) SwitchOn(hit);
         else if (hit.Owner.Name == OffName) PopUp(hit);
     }

@@ -20,7 +20,8 @@ public sealed class HouseAdNetwork
     }
 
     private readonly Engine engine;
-    private readonly HouseAdOverlay overlay;
+    private readonly HouseAdOverlay fullScreen;
+    private readonly HouseAdBanners bannerOverlay;
     private readonly List<Pending> pending = new(16);
     private readonly List<Pending> running = new(16);
     private readonly List<BannerAd> banners = new(2);
@@ -34,7 +35,9 @@ public sealed class HouseAdNetwork
     public HouseAdNetwork(Engine engine)
     {
         this.engine = engine;
-        overlay = new HouseAdOverlay(this, new HouseAdLook(engine));
+        var look = new HouseAdLook(engine);
+        fullScreen = new HouseAdOverlay(this, look);
+        bannerOverlay = new HouseAdBanners(this, look);
     }
 
     public AdSettings Settings { get; } = new();
@@ -259,11 +262,17 @@ public sealed class HouseAdNetwork
 
     internal void Note(HouseAd ad, string what) => history.Add(what + " " + ad);
 
-    /// <summary>Puts the overlay up while anything is to be seen, and takes it down when nothing is.</summary>
+    /// <summary>Puts each overlay up while it has anything to show, and takes it down when it has not.</summary>
     internal void Refresh()
     {
-        var seen = FullScreenAd is not null;
-        foreach (var b in banners) seen |= b.IsOnScreen;
+        var bannerSeen = false;
+        foreach (var b in banners) bannerSeen |= b.IsOnScreen;
+        Show(bannerOverlay, bannerSeen);
+        Show(fullScreen, FullScreenAd is not null);
+    }
+
+    private void Show(Rendering.IOverlay overlay, bool seen)
+    {
         if (seen) engine.Drawing.AddOverlay(overlay);
         else engine.Drawing.RemoveOverlay(overlay);
     }

@@ -37,7 +37,7 @@ public sealed class EngineServices
 /// One running game: the scene's objects and every engine service, stepped one frame at a time by a
 /// host. The order of a frame is fixed and lives in <see cref="Step"/> alone:
 /// <list type="number">
-/// <item>Input: the press goes to the topmost hit; drag steps while held; the release.</item>
+/// <item>Input: each press and the back key go to their one owner, the topmost thing under them (modal layers first); drag steps while held; the release.</item>
 /// <item>Components made since the last frame start; then each live component's per-frame call, in creation order.</item>
 /// <item>Timed routines, then delayed calls, advance; the ad network raises its due events.</item>
 /// <item>Tweens advance; their completion actions run.</item>
@@ -52,7 +52,6 @@ public sealed class Engine
     private readonly List<SceneObject> roots = new(256);
     private readonly List<SceneObject> destroyQueue = new(32);
     private readonly List<Component> componentDestroyQueue = new(8);
-    private readonly PointerRouter pointer;
     private long nextSceneOrder;
 
     public Engine(EngineServices services)
@@ -73,7 +72,7 @@ public sealed class Engine
         Drawing = new DrawingSystem(this);
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
-        pointer = new PointerRouter(this);
+        Pointer = new PointerRouter(this);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
         services.ResetGameState?.Invoke();
@@ -82,6 +81,12 @@ public sealed class Engine
     public Clock Time { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
+
+    /// <summary>Who owns each press and the back key: see <see cref="PointerRouter"/>.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>The layers that own input while they are up: modal UI panels and holds.</summary>
+    public ModalLayers Modals { get; } = new();
     public SortingLayers SortingLayers { get; } = SortingLayers.Game();
     public GameLog Log { get; }
     public StoredInts Store { get; }
@@ -121,13 +126,14 @@ public sealed class Engine
     }
 
     /// <summary>The object pressed by the pointer and still held, if any.</summary>
-    public SceneObject? PressedObject => pointer.PressedObject;
+    public SceneObject? PressedObject => Pointer.PressedObject;
 
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds of real time.</summary>
     public void Step(float realStep)
     {
         Time.Advance(realStep);
-        pointer.Step();
+        Input.BeginFrame();
+        Pointer.Step();
         Lifecycle.CommitStarts();
         Lifecycle.RunFrames();
         Routines.Advance();
@@ -211,7 +217,7 @@ public sealed class Engine
         foreach (var child in o.Children.ToArray()) DestroyNow(child);
         foreach (var c in o.Components.ToArray()) Lifecycle.Destroy(c);
         o.IsDestroyed = true;
-        pointer.Forget(o);
+        Pointer.Forget(o);
         if (o.Parent is null) roots.Remove(o);
         else o.SetParent(null);
     }

@@ -40,9 +40,6 @@ public sealed class HeadlessOptions
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool ownsDataDir;
-    private Vector2 pointer;
-    private bool pointerDown;
-    private bool backPending;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
@@ -71,7 +68,11 @@ public sealed class HeadlessHost : IDisposable
         Engine = engine;
         Engine.Screen.Resize(options.ViewWidth, options.ViewHeight);
         Engine.Scenes.Source = options.Scenes;
+        Input = new ScriptedInput(Engine, Frame);
     }
+
+    /// <summary>The scripted pointer and keys, the same a window host's scripts use.</summary>
+    public ScriptedInput Input { get; }
 
     public Engine Engine { get; }
     public GameLog Log { get; }
@@ -90,12 +91,7 @@ public sealed class HeadlessHost : IDisposable
             throw (Exception?)Engine.Scenes.LastFailure ?? new InvalidOperationException($"scene '{sceneName}' did not load");
     }
 
-    public void Frame()
-    {
-        Engine.Input.Feed(pointer, pointerDown, backPending);
-        backPending = false;
-        Engine.Step(Step);
-    }
+    public void Frame() => Engine.Step(Step);
 
     public void Frames(int count)
     {
@@ -119,42 +115,16 @@ public sealed class HeadlessHost : IDisposable
 
     // Scripted pointer: positions are world points through the main camera, or screen points for UI.
 
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        var cam = Engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera to aim the pointer with");
-        var s = cam.WorldToScreen(new Vector3(world, 0));
-        return new Vector2(s.X, s.Y);
-    }
-
-    public void PointerToScreen(Vector2 screen) => pointer = screen;
-    public void PointerTo(Vector2 world) => pointer = WorldToScreen(world);
-
-    public void PressAt(Vector2 world)
-    {
-        PointerTo(world);
-        pointerDown = true;
-        Frame();
-    }
+    public Vector2 WorldToScreen(Vector2 world) => Input.WorldToScreen(world);
+    public void PointerToScreen(Vector2 screen) => Input.PointerToScreen(screen);
+    public void PointerTo(Vector2 world) => Input.PointerTo(world);
+    public void PressAt(Vector2 world) => Input.PressAt(world);
 
     /// <summary>Presses at a screen point (view pixels, bottom-left origin) and holds: whatever shows there takes it.</summary>
-    public void PressAtScreen(Vector2 screen)
-    {
-        PointerToScreen(screen);
-        pointerDown = true;
-        Frame();
-    }
+    public void PressAtScreen(Vector2 screen) => Input.PressAtScreen(screen);
 
-    public void MoveTo(Vector2 world)
-    {
-        PointerTo(world);
-        Frame();
-    }
-
-    public void Release()
-    {
-        pointerDown = false;
-        Frame();
-    }
+    public void MoveTo(Vector2 world) => Input.MoveTo(world);
+    public void Release() => Input.Release();
 
     public SceneObject Object(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"no active object named '{name}'");
 
@@ -215,22 +185,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Clicks a UI control through the same pointer path a mouse uses.</summary>
-    public void Click(string name)
-    {
-        var o = Object(name);
-        var p = Engine.Ui.ScreenCenterOf(o) ?? throw new InvalidOperationException($"'{name}' is not a UI control under a canvas");
-        PointerToScreen(p);
-        pointerDown = true;
-        Frame();
-        pointerDown = false;
-        Frame();
-    }
+    public void Click(string name) => Input.Click(name);
 
-    public void Back()
-    {
-        backPending = true;
-        Frame();
-    }
+    public void Back() => Input.Back();
 
     public void Dispose()
     {

@@ -1,34 +1,87 @@
 using System.Numerics;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Physics;
 
 namespace LittleKitchen.Platform.Input;
 
 /// <summary>
-/// Step 1 of the frame: a press goes to the topmost hit — an overlay first, then UI controls that catch
-/// the pointer, then the world collider drawn in front. The pressed world object hears a drag step every
-/// later frame while the button is held, and the release, wherever the pointer is then. A press that
-/// reaches something that cannot act now (a switched-off collider, a button that is not interactable)
-/// is told to that object as a dead press and to nothing else. While an
-/// overlay blocks input, the back key goes to it and not to the game.
+/// Step 1 of the frame: every press belongs to one owner, the topmost thing under it, asked in this
+/// order: the overlays on top (a full-screen ad, a dialog; one that blocks input takes every press),
+/// a hold (the wait after a next button takes every press), the modal UI panels (the top panel's
+/// controls, else the panel itself), the banners, the other UI controls that catch the pointer, and
+/// last the world collider drawn in front. Only a press that reached the world is seen by the pressed
+/// object (<see cref="Component.OnPointerDown"/>, a drag step each later frame while held, the release
+/// wherever the pointer is then) and by the listeners of <see cref="WorldPressed"/> (the stations).
+/// A press that reaches something that cannot act now (a switched-off collider, a button that is not
+/// interactable) is told to that object as a dead press and to nothing else.
+/// The back key goes the same way: to a blocking overlay, to a hold (which keeps it), to the top modal
+/// panel's back actions, and only with none of them up to the game.
+/// <para>Presses and releases are taken in the order the host saw them, so a click between two frames counts once.</para>
 /// </summary>
-internal sealed class PointerRouter
+public sealed class PointerRouter
 {
     private readonly Engine engine;
     private SceneObject? pressedObject;
-    private readonly List<Physics.TriggerCollider> sleeping = new(8);
+    private readonly List<TriggerCollider> sleeping = new(8);
 
-    public PointerRouter(Engine engine) => this.engine = engine;
+    internal PointerRouter(Engine engine) => this.engine = engine;
 
+    /// <summary>The world object the press went to, while the button is held.</summary>
     public SceneObject? PressedObject => pressedObject;
 
-    public void Step()
+    /// <summary>Where the pointer is this frame, in view pixels from the bottom-left: for the owner of a press to follow it.</summary>
+    public Vector2 Position => engine.Input.PointerPosition;
+
+    /// <summary>A press that no layer above the world took, with the collider it landed on.</summary>
+    public event Action<TriggerCollider>? WorldPressed;
+
+    internal void Step()
     {
         var input = engine.Input;
-        if (input.BackPressedThisFrame && engine.Drawing.InputBlocked) TakeBack(input);
-        var pos = input.PointerPosition;
-        if (input.PrimaryPressedThisFrame) Press(pos);
-        else if (input.PrimaryHeld && pressedObject is not null) Send(pressedObject, static c => c.OnPointerDrag());
-        if (input.PrimaryReleasedThisFrame) Release(pos);
+        var keys = input.Keys;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i] == InputKey.Back)
+            {
+                RouteBack(input);
+                break;
+            }
+        var events = input.PointerEvents;
+        if (events.Count == 0)
+        {
+            if (input.PrimaryHeld && pressedObject is not null) Send(pressedObject, static c => c.OnPointerDrag());
+            return;
+        }
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Action == PointerAction.Down) Press(e.Position);
+            else Release(e.Position);
+        }
+    }
+
+    /// <summary>Who would take a press at this screen point now, without pressing: for scripts that must not press into the wrong thing.</summary>
+    public PressOwner Probe(Vector2 screen)
+    {
+        var viewX = screen.X;
+        var viewY = engine.Screen.Height - screen.Y;
+        var overlays = engine.Drawing.Overlays;
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            var o = overlays[i];
+            if (!o.BelowModalLayers && (o.Covers(viewX, viewY) || o.BlocksInput)) return PressOwner.Overlay(o.GetType().Name);
+        }
+        if (engine.Modals.Holding) return PressOwner.Hold();
+        if (engine.Ui.ModalUp)
+        {
+            var taker = engine.Ui.PressTaker(screen, out var button);
+            return PressOwner.Ui(taker, button);
+        }
+        for (var i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].BelowModalLayers && overlays[i].Covers(viewX, viewY)) return PressOwner.Overlay(overlays[i].GetType().Name);
+        var ui = engine.Ui.PressTaker(screen, out var uiButton);
+        if (ui is not null) return PressOwner.Ui(ui, uiButton);
+        var hit = WorldHit(screen);
+        return hit is null ? PressOwner.Nothing : PressOwner.World(hit.Owner);
     }
 
     private void Press(Vector2 pos)
@@ -36,22 +89,23 @@ internal sealed class PointerRouter
         var viewY = engine.Screen.Height - pos.Y;
         var overlays = engine.Drawing.Overlays;
         for (var i = overlays.Count - 1; i >= 0; i--)
-            if (overlays[i].PointerDown(pos.X, viewY)) return;
-        if (engine.Drawing.InputBlocked) return;
-        if (engine.Ui.PointerDown(pos))
         {
-            if (engine.Ui.TakeDeadPress() is { } greyed) Answer(greyed);
-            return;
+            var o = overlays[i];
+            if (o.BelowModalLayers) continue;
+            if (o.PointerDown(pos.X, viewY) || o.BlocksInput) return;
         }
-        var camera = engine.MainCamera;
-        if (camera is null) return;
-        var world = camera.ScreenToWorld(new Vector3(pos, 0));
-        var at = new Vector2(world.X, world.Y);
-        var hit = engine.Triggers.QueryPoint(at);
+        if (engine.Modals.Holding) return;
+        if (UiTook(pos, modalBand: true)) return;
+        for (var i = overlays.Count - 1; i >= 0; i--)
+            if (overlays[i].BelowModalLayers && overlays[i].PointerDown(pos.X, viewY)) return;
+        if (UiTook(pos, modalBand: false)) return;
+        var at = WorldPoint(pos);
+        if (at is null) return;
+        var hit = engine.Triggers.QueryPoint(at.Value);
         if (hit is null)
         {
             // Nothing live here; a thing that is switched off for now may still want to say "not yet".
-            engine.Triggers.QuerySleepingPoint(at, engine.AllObjects(), sleeping);
+            engine.Triggers.QuerySleepingPoint(at.Value, engine.AllObjects(), sleeping);
             foreach (var c in sleeping)
                 if (Answer(c.Owner)) break;
             sleeping.Clear();
@@ -59,19 +113,48 @@ internal sealed class PointerRouter
         }
         pressedObject = hit.Owner;
         Send(pressedObject, static c => c.OnPointerDown());
+        WorldPressed?.Invoke(hit);
     }
 
-    // An overlay that blocks input (a full-screen ad) gets the back key instead of the game.
-    private void TakeBack(InputState input)
+    private bool UiTook(Vector2 pos, bool modalBand)
     {
-        input.SwallowBack();
+        if (!engine.Ui.PointerDown(pos, modalBand)) return false;
+        if (engine.Ui.TakeDeadPress() is { } greyed) Answer(greyed);
+        return true;
+    }
+
+    private Vector2? WorldPoint(Vector2 screen)
+    {
+        var camera = engine.MainCamera;
+        if (camera is null) return null;
+        var world = camera.ScreenToWorld(new Vector3(screen, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private TriggerCollider? WorldHit(Vector2 screen) => WorldPoint(screen) is { } at ? engine.Triggers.QueryPoint(at) : null;
+
+    private void RouteBack(InputState input)
+    {
         var overlays = engine.Drawing.Overlays;
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
             if (!overlays[i].BlocksInput) continue;
+            input.TakeBack();
             overlays[i].BackPressed();
             return;
         }
+        var modals = engine.Modals;
+        if (modals.Holding)
+        {
+            input.TakeBack();
+            return;
+        }
+        if (modals.Panels.Count == 0) return;
+        engine.Ui.Layout();
+        var top = modals.Top;
+        if (top is null) return;
+        input.TakeBack();
+        top.BackPressed();
     }
 
     private void Release(Vector2 pos)
@@ -108,7 +191,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>Forgets a press whose object went away with a scene.</summary>
-    public void Forget(SceneObject obj)
+    internal void Forget(SceneObject obj)
     {
         if (pressedObject == obj) pressedObject = null;
     }

@@ -107,4 +107,6 @@ public sealed class RatingPrompt : IOverlay
         }
         return true;
     }
+
+    public bool Covers(float viewX, float viewY) => IsShowing;
 }

@@ -5,7 +5,9 @@ namespace LittleKitchen.Platform.Rendering;
 
 /// <summary>
 /// Builds each frame's picture in one order: world sprites by (layer, order, scene order), then the
-/// particle passes, then UI canvases, then the immediate-mode GUI, then overlays.
+/// particle passes, then the UI canvases without a modal panel, then the banners, then the canvases
+/// holding a modal panel (their dim covers all of the above), then the immediate-mode GUI (the fade),
+/// then the overlays on top (a full-screen ad, a dialog). Presses are asked in the reverse order.
 /// </summary>
 public sealed class DrawingSystem
 {
@@ -49,9 +51,13 @@ public sealed class DrawingSystem
             DrawSprites(renderer, camera);
             foreach (var p in particlePasses) p.Draw(renderer, camera);
         }
-        engine.Ui.Draw(renderer);
+        engine.Ui.DrawBelowModals(renderer);
+        foreach (var o in overlays)
+            if (o.BelowModalLayers) o.Draw(renderer, screen);
+        engine.Ui.DrawModals(renderer);
         engine.Gui.Draw(renderer);
-        foreach (var o in overlays) o.Draw(renderer, screen);
+        foreach (var o in overlays)
+            if (!o.BelowModalLayers) o.Draw(renderer, screen);
         renderer.EndFrame();
     }
 

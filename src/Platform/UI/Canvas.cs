@@ -23,6 +23,9 @@ public sealed class Canvas : Component
     /// <summary>The camera the canvas belongs to. Screen-space canvases draw the same with any camera; game code hands it over after a scene load.</summary>
     public Camera? renderCamera;
 
+    /// <summary>Whether an up modal panel is on this canvas, as of the last layout: it is then drawn above the others.</summary>
+    internal bool HoldsModal { get; set; }
+
     /// <summary>View pixels per canvas unit.</summary>
     public float Scale => Engine.Screen.Height / ReferenceHeight;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Rendering;
 
 namespace LittleKitchen.Platform.UI;
@@ -25,6 +26,8 @@ public sealed partial class UiSystem
     private UIButton? pressed;
     private bool pressedOver;
     private SceneObject? deadPressed;
+    private int modalBandStart;
+    private int pressFloor = -1;
 
     public UiSystem(Engine engine) => this.engine = engine;
 
@@ -48,12 +51,24 @@ public sealed partial class UiSystem
 
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
-    /// <summary>A press at a screen point; true when a UI control took it (a button or anything that catches the pointer).</summary>
-    public bool PointerDown(Vector2 screen)
+    /// <summary>Where the modal band starts in drawing order: the first graphic of the first canvas holding an up modal layer.</summary>
+    internal int ModalBandStart => modalBandStart;
+
+    /// <summary>Whether the last layout had a modal panel up.</summary>
+    internal bool ModalUp => pressFloor >= 0;
+
+    /// <summary>
+    /// A press at a screen point; true when the UI took it: a control that catches the pointer, or,
+    /// while a modal panel is up, the panel (whatever is drawn under the top panel gets nothing).
+    /// With <paramref name="modalBand"/> only the modal panels are asked; without, only the canvases below them.
+    /// </summary>
+    internal bool PointerDown(Vector2 screen, bool modalBand)
     {
         Layout();
-        var i = HitIndex(screen);
-        if (i < 0) return false;
+        deadPressed = null;
+        if (modalBand && !ModalUp) return false;
+        var i = modalBand ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
+        if (i < 0) return modalBand;
         var button = entries[i].Button;
         pressed = button is not null && button.IsClickable ? button : null;
         pressedOver = pressed is not null;
@@ -69,6 +84,23 @@ public sealed partial class UiSystem
         return o;
     }
 
+    /// <summary>
+    /// What a press at this screen point would land on in the UI: the object of the graphic hit, or the
+    /// top modal panel's object when the press would go nowhere under it; null when the UI lets it through.
+    /// </summary>
+    internal SceneObject? PressTaker(Vector2 screen, out UIButton? button)
+    {
+        Layout();
+        button = null;
+        var i = ModalUp ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
+        if (i >= 0)
+        {
+            button = entries[i].Button;
+            return entries[i].Graphic.Owner;
+        }
+        return ModalUp ? engine.Modals.Top?.Owner : null;
+    }
+
     /// <summary>The release: a click when it is over the button the press went to, and that button is still interactable.</summary>
     public void PointerUp(Vector2 screen)
     {
@@ -78,7 +110,7 @@ public sealed partial class UiSystem
         if (button is null || !button.IsClickable) return;
         Layout();
         var i = HitIndex(screen);
-        if (i >= 0 && entries[i].Button == button) button.RunClick();
+        if (i >= 0 && i >= Math.Max(pressFloor, 0) && entries[i].Button == button) button.RunClick();
     }
 
     /// <summary>The object of the front-most image or text that catches the pointer at a screen point.</summary>
@@ -89,9 +121,11 @@ public sealed partial class UiSystem
         return i < 0 ? null : entries[i].Graphic.Owner;
     }
 
-    private int HitIndex(Vector2 screen)
+    private int HitIndex(Vector2 screen) => HitIndex(screen, Math.Max(pressFloor, 0), entryCount);
+
+    private int HitIndex(Vector2 screen, int from, int to)
     {
-        for (var i = entryCount - 1; i >= 0; i--)
+        for (var i = to - 1; i >= from; i--)
         {
             ref var e = ref entries[i];
             if (!e.CatchesPointer || !Matrix3x2.Invert(e.ToCanvas, out var inverse)) continue;
@@ -105,6 +139,7 @@ public sealed partial class UiSystem
     public void Layout()
     {
         var n = canvases.Count;
+        MarkModalCanvases();
         if (sortedCanvases.Length < n) sortedCanvases = new Canvas[n * 2];
         for (var i = 0; i < n; i++)
         {
@@ -119,14 +154,20 @@ public sealed partial class UiSystem
             sortedCanvases[j + 1] = c;
         }
         entryCount = 0;
+        modalBandStart = -1;
         for (var i = 0; i < n; i++)
         {
             var canvas = sortedCanvases[i];
+            if (canvas.HoldsModal && modalBandStart < 0) modalBandStart = entryCount;
             canvas.Align();
             var size = canvas.Size;
             Walk(canvas.Owner, new Rect(0, 0, size.X, size.Y), Matrix3x2.Identity, canvas.Scale, null, isCanvasRoot: true);
         }
         Array.Clear(sortedCanvases, 0, n);
+        if (modalBandStart < 0) modalBandStart = entryCount;
+        pressFloor = -1;
+        var top = engine.Modals.Top;
+        if (top is not null) pressFloor = Math.Min(top.Floor, entryCount);
         if (pressed is not null)
         {
             var input = engine.Input;
@@ -135,8 +176,28 @@ public sealed partial class UiSystem
         }
     }
 
+    // Canvases holding a modal panel come last, above every other canvas; then by sorting order and age.
     private static bool Before(Canvas a, Canvas b) =>
-        a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.Owner.SceneOrder < b.Owner.SceneOrder;
+        a.HoldsModal != b.HoldsModal ? b.HoldsModal
+        : a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.Owner.SceneOrder < b.Owner.SceneOrder;
+
+    private void MarkModalCanvases()
+    {
+        foreach (var c in canvases) c.HoldsModal = false;
+        var panels = engine.Modals.Panels;
+        for (var i = 0; i < panels.Count; i++)
+        {
+            var layer = panels[i];
+            // A panel that no canvas shows covers the whole screen, above every canvas.
+            layer.Floor = int.MaxValue;
+            for (var o = layer.Owner; o is not null; o = o.Parent)
+            {
+                if (o.Get<Canvas>() is not { IsLive: true } canvas) continue;
+                canvas.HoldsModal = true;
+                break;
+            }
+        }
+    }
 
     private void Walk(SceneObject o, Rect parentRect, Matrix3x2 parentToCanvas, float scale, UIButton? button, bool isCanvasRoot)
     {
@@ -159,6 +220,8 @@ public sealed partial class UiSystem
             layout.ScreenRect = Bounds(rect, toCanvas, scale);
         }
         var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ModalLayer { IsLive: true } layer) layer.Floor = entryCount;
         var own = FindButton(o);
         if (own is not null) button = own;
         for (var i = 0; i < comps.Count; i++)
@@ -245,10 +308,24 @@ public sealed partial class UiSystem
     /// <summary>Draws the canvases' images and texts back to front, as laid out now.</summary>
     public void Draw(IRenderer renderer)
     {
-        // Lay out again: the end of the frame may have destroyed objects or loaded a scene since step 6.
+        DrawBelowModals(renderer);
+        DrawModals(renderer);
+    }
+
+    /// <summary>Draws every canvas without a modal panel; lays out first, since the end of the frame may have destroyed objects or loaded a scene since step 6.</summary>
+    internal void DrawBelowModals(IRenderer renderer)
+    {
         Layout();
+        DrawRange(renderer, 0, modalBandStart);
+    }
+
+    /// <summary>Draws the canvases that hold a modal panel, as laid out by <see cref="DrawBelowModals"/>.</summary>
+    internal void DrawModals(IRenderer renderer) => DrawRange(renderer, modalBandStart, entryCount);
+
+    private void DrawRange(IRenderer renderer, int from, int to)
+    {
         var viewHeight = engine.Screen.Height;
-        for (var i = 0; i < entryCount; i++)
+        for (var i = from; i < to; i++)
         {
             ref var e = ref entries[i];
             if (e.Graphic is UIImage img) DrawImage(renderer, img, ref e, viewHeight);

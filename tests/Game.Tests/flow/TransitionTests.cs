@@ -83,7 +83,7 @@ public class TransitionTests
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 2f));
         host.Frame();
         Assert.All(SettingPanel.instance.menuButton, b => Assert.True(b.Get<UIButton>()!.interactable && b.Get<UIImage>()!.color.a == 1f));
-        Assert.False(host.Hidden("Persistent/Settings/Confirmation").ActiveSelf);
+        Assert.False(host.Hidden("Persistent/Settings/Settings Canvas").ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Logging;
 
@@ -17,11 +16,7 @@ public sealed class HeadlessScriptHost : IScriptHost
     public bool Running => true;
 
     public void Frame() => host.Frame();
-    public void PressAt(Vector2 world) => host.PressAt(world);
-    public void MoveTo(Vector2 world) => host.MoveTo(world);
-    public void Release() => host.Release();
-    public void Click(string name) => host.Click(name);
-    public void Back() => host.Back();
+    public ScriptedInput Input => host.Input;
 
     /// <summary>There is no picture without a window; the script goes on.</summary>
     public bool Screenshot(string path) => false;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Logging;
 
@@ -19,14 +18,9 @@ public interface IScriptHost
     float Step { get; }
 
     void Frame();
-    void PressAt(Vector2 world);
-    void MoveTo(Vector2 world);
-    void Release();
 
-    /// <summary>Presses and releases on a UI control through the pointer path a mouse uses.</summary>
-    void Click(string name);
-
-    void Back();
+    /// <summary>The scripted pointer and keys, which run a frame per step.</summary>
+    ScriptedInput Input { get; }
 
     /// <summary>Writes a picture of the last frame; false when the host has no picture to take.</summary>
     bool Screenshot(string path);

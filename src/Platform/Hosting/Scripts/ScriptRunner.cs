@@ -42,19 +42,19 @@ public sealed class ScriptRunner
         switch (c.Verb)
         {
             case ScriptVerb.Press:
-                host.PressAt(PointOf(c, c.Name));
+                host.Input.PressAt(PointOf(c, c.Name));
                 ExpectPressed(c);
                 break;
             case ScriptVerb.Move:
-                host.MoveTo(c.Point ?? PointOf(c, c.Name));
+                host.Input.MoveTo(c.Point ?? PointOf(c, c.Name));
                 break;
             case ScriptVerb.Release:
-                host.Release();
+                host.Input.Release();
                 break;
             case ScriptVerb.Tap:
-                host.PressAt(PointOf(c, c.Name));
+                host.Input.PressAt(PointOf(c, c.Name));
                 ExpectPressed(c);
-                host.Release();
+                host.Input.Release();
                 break;
             case ScriptVerb.Drag:
                 Drag(c);
@@ -62,10 +62,10 @@ public sealed class ScriptRunner
             case ScriptVerb.Click:
                 var control = Find(c, c.Name);
                 if (host.Engine.Ui.ScreenCenterOf(control) is null) Fail(c, $"'{c.Name}' is not a UI control under a canvas, so it cannot be clicked");
-                host.Click(c.Name);
+                host.Input.Click(c.Name);
                 break;
             case ScriptVerb.KeyBack:
-                host.Back();
+                host.Input.Back();
                 break;
             case ScriptVerb.Wait:
                 Frames(c.Seconds);
@@ -87,12 +87,12 @@ public sealed class ScriptRunner
     private void Drag(ScriptCommand c)
     {
         var from = PointOf(c, c.Name);
-        host.PressAt(from);
+        host.Input.PressAt(from);
         ExpectPressed(c);
         var to = PointOf(c, c.Target);
         var frames = Math.Max(1, (int)MathF.Round(DragSeconds / host.Step));
-        for (var i = 1; i <= frames && host.Running; i++) host.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-        host.Release();
+        for (var i = 1; i <= frames && host.Running; i++) host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        host.Input.Release();
     }
 
     private void Frames(float seconds)

@@ -1,0 +1,38 @@
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Platform.Input;
+
+/// <summary>
+/// Marks a UI panel as modal: while its object is active, the panel and everything drawn after it own
+/// every press and the back key. The canvas holding it is drawn above every canvas without one and
+/// above the banners; a press that misses the panel's own controls goes nowhere, and the game under
+/// it sees neither presses nor the back key. The back key runs <see cref="onBack"/> on the topmost
+/// layer (nothing when the list is empty).
+/// </summary>
+public sealed class ModalLayer : Component
+{
+    /// <summary>What the back key does while this is the topmost layer; scene data binds these like a button's clicks.</summary>
+    public List<ClickAction> onBack = new();
+
+    /// <summary>The index of the layer's first UI graphic in the last layout: presses reach only what is drawn from here on.</summary>
+    internal int Floor { get; set; }
+
+    /// <summary>When the layer came up, so that of two at one place the later one is on top.</summary>
+    internal long UpSince { get; private set; }
+
+    protected internal override void OnEnabled()
+    {
+        UpSince = Engine.Time.FrameCount;
+        Engine.Modals.Add(this);
+    }
+
+    protected internal override void OnDisabled() => Engine.Modals.Remove(this);
+
+    internal void BackPressed()
+    {
+        var engine = Engine;
+        for (var i = 0; i < onBack.Count; i++)
+            if (!ClickActions.Invoke(engine, "modal layer", Owner, onBack[i])) return;
+    }
+}
