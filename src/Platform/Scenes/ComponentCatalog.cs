@@ -25,7 +25,7 @@ public sealed class ComponentCatalog
 
     private readonly List<Entry> entries = new();
 
-    /// <summary>This layer's own parts: sprites, triggers, sound, particles, animation, camera and UI.</summary>
+    /// <summary>This layer's own parts: sprites, triggers, sound, particles, animation, camera, UI and modal layers.</summary>
     public static ComponentCatalog Engine => new ComponentCatalog()
         .Add<Sprite>()
         .Add<Camera>()
@@ -38,7 +38,8 @@ public sealed class ComponentCatalog
         .Add<RectLayout>()
         .Add<UIImage>()
         .Add<UIButton>()
-        .Add<UIText>();
+        .Add<UIText>()
+        .Add<Input.ModalLayer>();
 
     /// <summary>Lists a component type; a type listed twice counts once.</summary>
     public ComponentCatalog Add<[DynamicallyAccessedMembers(SceneMembers)] T>() where T : Component, new()

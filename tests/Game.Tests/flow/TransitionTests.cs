@@ -106,7 +106,12 @@ public class TransitionTests
         var dir = Directory.CreateTempSubdirectory("lk-menu-").FullName;
         try
         {
-            using (var seed = GameHosts.Scene("LevelSelection", dir)) seed.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
+            using (var seed = GameHosts.Scene("LevelSelection", dir))
+            {
+                seed.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
+                // Answered before: no consent panel over the gear.
+                seed.Store.Set(ProgressKeys.ConsentSet, 1);
+            }
             using var host = GameHosts.Scene("MainMenu", dir);
             host.Wait(1f);
             host.Click(Menu + "Gear");
