@@ -1,0 +1,77 @@
+#!/usr/bin/python3
+"""Writes the game's non-Latin fonts under assets/fonts/: each face cut down to the characters that the
+string tables (and the languages' own names) use, so the repository stays small.
+
+Run with Debian's python3-fonttools after changing a table: /usr/bin/python3 tools/fonts/subset_fonts.py
+Sources (all SIL Open Font License 1.1): fonts-comfortaa (Cyrillic), fonts-noto-core (Arabic),
+fonts-noto-cjk (Japanese and Simplified Chinese). A cut-down font is a modified version under the
+licence, so each gets a family name of its own ("Little Kitchen ..."); Comfortaa reserves its name.
+Quicksand (Latin) ships whole, as Debian has it.
+"""
+import glob, json, os, re, sys
+from fontTools import subset
+from fontTools.ttLib import TTFont
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+ROOT = os.path.join(HERE, "..", "..")
+FONTS = os.path.join(ROOT, "assets", "fonts")
+COMFORTAA = "/usr/share/fonts/truetype/comfortaa/Comfortaa-{}.ttf"
+ARABIC = "/usr/share/fonts/truetype/noto/NotoSansArabic-{}.ttf"
+CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
+CJK_FACE = {"JP": 0, "SC": 2}  # positions in the collection
+
+def texts():
+    out = []
+    for path in sorted(glob.glob(os.path.join(ROOT, "assets", "locales", "*.json"))):
+        out += json.load(open(path, encoding="utf-8")).values()
+    # Every language is named in itself in the settings menu, whatever language is shown.
+    languages = open(os.path.join(ROOT, "src", "Platform", "Locales", "Languages.cs"), encoding="utf-8").read()
+    out += re.findall(r'new\("[^"]+", "([^"]+)"', languages)
+    return out
+
+def script_of(ch):
+    c = ord(ch)
+    if 0x0400 <= c <= 0x04FF: return "cyrillic"
+    if 0x0600 <= c <= 0x06FF or 0x0750 <= c <= 0x077F or 0xFB50 <= c <= 0xFDFF or 0xFE70 <= c <= 0xFEFF: return "arabic"
+    if 0x3000 <= c <= 0x30FF or 0x3400 <= c <= 0x9FFF or 0xFF00 <= c <= 0xFFEF: return "cjk"
+    return "common"
+
+def cut(source, out, chars, family, weight, index=0):
+    options = subset.Options()
+    options.layout_features = ["*"]      # joining forms, ligatures, marks, vertical metrics
+    options.name_IDs = ["*"]
+    options.name_languages = ["*"]
+    options.notdef_outline = True
+    options.font_number = index
+    font = subset.load_font(source, options)
+    subsetter = subset.Subsetter(options)
+    subsetter.populate(unicodes=sorted(ord(c) for c in chars))
+    subsetter.subset(font)
+    full = f"{family} {weight}"
+    ps = f"{family.replace(' ', '')}-{weight}"
+    names = font["name"]
+    for rec in list(names.names):
+        if rec.nameID in (1, 16): rec.string = family
+        elif rec.nameID in (2, 17): rec.string = weight
+        elif rec.nameID == 3: rec.string = f"{ps};subset for Little Kitchen"
+        elif rec.nameID == 4: rec.string = full
+        elif rec.nameID == 6: rec.string = ps
+    font.save(out)
+    print(f"{os.path.relpath(out, ROOT)}: {len(chars)} characters, {os.path.getsize(out) // 1024} KB")
+
+def main():
+    all_text = "".join(texts())
+    used = set(all_text)
+    common = {c for c in used if script_of(c) == "common"} | set(" 0123456789%.,:;!?-()'\"")
+    by_script = {s: {c for c in used if script_of(c) == s} for s in ("cyrillic", "arabic", "cjk")}
+    for weight in ("Regular", "Bold"):
+        cut(COMFORTAA.format(weight), os.path.join(FONTS, f"LittleKitchenCyrillic-{weight}.ttf"),
+            by_script["cyrillic"] | common, "Little Kitchen Cyrillic", weight)
+        cut(ARABIC.format(weight), os.path.join(FONTS, f"LittleKitchenArabic-{weight}.ttf"),
+            by_script["arabic"] | common, "Little Kitchen Arabic", weight)
+        for face, index in CJK_FACE.items():
+            cut(CJK.format(weight), os.path.join(FONTS, f"LittleKitchen{face}-{weight}.otf"),
+                by_script["cjk"] | common, f"Little Kitchen {face}", weight, index)
+
+if __name__ == "__main__":
+    sys.exit(main())
