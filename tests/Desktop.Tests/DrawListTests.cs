@@ -102,7 +102,7 @@ public class DrawRecordingTests
         {
             var view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var textures = new TextureStore(new SpriteRasterJobs(root, new SpriteCache(dir.File("cache"))), log, view.Scale);
-            using var fonts = new FontStore(root, log);
+            using var fonts = new LittleKitchen.Desktop.Text.TextStore(root, log);
             var renderer = new RaylibRenderer(textures, fonts);
             var backdrop = new SpriteImage("sprites/menu/bg_menu.svg", 1920, 1080);
             var star = new SpriteImage("sprites/fx/star.svg", 72, 72);

@@ -75,7 +75,7 @@ public class WindowTests
         {
             var view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var textures = new TextureStore(new SpriteRasterJobs(root, new SpriteCache(dir.File("cache"))), log, view.Scale);
-            using var fonts = new FontStore(root, log);
+            using var fonts = new LittleKitchen.Desktop.Text.TextStore(root, log);
             var renderer = new RaylibRenderer(textures, fonts);
             var bar = new SpriteImage("sprites/ui/bar_fill.svg", 980, 70);
             // Not marked as a placeholder: the store finds the file missing itself and says so once.

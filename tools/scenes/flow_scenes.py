@@ -34,7 +34,7 @@ def main_menu():
     exit_popup = obj("Exit Popup", [comp("ExitPopup", popup=EP + "/Panel", btnPrivacyPolicy=B + "Privacy", btnPlay=B + "Play",
                                          blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full(), modal()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
-        obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT], [
+        obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT, comp("RightToLeftMirror")], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
             wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
             wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
@@ -45,7 +45,7 @@ def main_menu():
                                           btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="https://little-kitchen.example/privacy",
                                           visitWebsite=PP + "/Panel/Website"), full(), modal()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
-        obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT], [
+        obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT, comp("RightToLeftMirror")], [
             obj("Title", [rect((900, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
             obj("Body", [rect((880, 300)), label("privacy.body", 40, BROWN)], position=(0, 40)),
             wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
@@ -57,7 +57,7 @@ def main_menu():
     CP = root + "/Consent"
     consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details"), full()], [
         obj("Choice", [full(), image(color=[0, 0, 0, 0.55]), modal()], [
-            obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT], [
+            obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT, comp("RightToLeftMirror")], [
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
                 obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
                 wide("Accept", "sprites/ui/btn_wide_green.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),

@@ -16,7 +16,7 @@ internal enum DrawOp : byte
     /// <summary>A pie-shaped part of a texture (a radial fill), by its amount and start side.</summary>
     Radial,
 
-    /// <summary>One laid-out line of text: <c>DrawTextEx</c> at a rounded position.</summary>
+    /// <summary>A shaped text block drawn once into its own texture (see <c>TextStore</c>), placed at whole pixels and tinted.</summary>
     Text,
 }
 
@@ -47,8 +47,7 @@ internal struct DrawCommand
     public int FillOrigin;
     public bool FlipX, FlipY;
 
-    // Text: the atlas, the file it came from and its size band, the line and its pixel size.
-    public Font Font;
+    // Text: the font it asked for and the atlas band a bare replay draws it from, its words and pixel size.
     public string? FontPath;
     public int FontBand;
     public string? Text;

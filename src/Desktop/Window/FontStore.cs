@@ -30,6 +30,9 @@ internal sealed class FontStore : IDisposable
 
     public Font Get(FontAsset? asset, float pixelSize) => Get(asset, pixelSize, out _, out _);
 
+    /// <summary>The atlas size a text of this pixel size is drawn from.</summary>
+    public static int BandOf(float pixelSize) => Math.Clamp((int)MathF.Ceiling(pixelSize / Band) * Band, Band, Largest);
+
     /// <summary>The atlas for a text, with the file and size band it was made from.</summary>
     public Font Get(FontAsset? asset, float pixelSize, out string path, out int size)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleKitchen.Desktop.Text;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Rendering;
 using Raylib_cs;
@@ -15,20 +16,19 @@ namespace LittleKitchen.Desktop.Window;
 internal sealed class RaylibRenderer : IRenderer
 {
     private readonly TextureStore textures;
-    private readonly FontStore fonts;
-    private readonly TextLayout layout = new();
+    private readonly TextStore texts;
     private readonly List<ImageDraw> images = new(1024);
-    private readonly List<TextDraw> texts = new(64);
+    private readonly List<TextDraw> textDraws = new(64);
 
     // Draw order across both lists: an image's index, or a text's as ~index.
     private readonly List<int> order = new(1024);
     private readonly DrawList drawn = new();
     private LittleKitchen.Platform.Core.Color background = LittleKitchen.Platform.Core.Color.Black;
 
-    public RaylibRenderer(TextureStore textures, FontStore fonts)
+    public RaylibRenderer(TextureStore textures, TextStore texts)
     {
         this.textures = textures;
-        this.fonts = fonts;
+        this.texts = texts;
     }
 
     public int ImageCount => images.Count;
@@ -36,7 +36,7 @@ internal sealed class RaylibRenderer : IRenderer
     public void BeginFrame(ScreenInfo screen, LittleKitchen.Platform.Core.Color bg)
     {
         images.Clear();
-        texts.Clear();
+        textDraws.Clear();
         order.Clear();
         background = bg;
     }
@@ -49,8 +49,8 @@ internal sealed class RaylibRenderer : IRenderer
 
     public void DrawText(in TextDraw draw)
     {
-        order.Add(~texts.Count);
-        texts.Add(draw);
+        order.Add(~textDraws.Count);
+        textDraws.Add(draw);
     }
 
     public void EndFrame() { }
@@ -81,9 +81,10 @@ internal sealed class RaylibRenderer : IRenderer
         foreach (var i in order)
         {
             if (i >= 0) Image(images[i]);
-            else Text(texts[~i]);
+            else Text(textDraws[~i]);
         }
         drawn.End();
+        texts.EndFrame();
     }
 
     /// <summary>Issues the calls, switching blending off only around runs of opaque images.</summary>
@@ -112,7 +113,7 @@ internal sealed class RaylibRenderer : IRenderer
                     RadialFill.Draw(c.Texture, RadialFill.Shape(c), ox, oy, c.Amount, c.Tint);
                     break;
                 case DrawOp.Text:
-                    Raylib.DrawTextEx(c.Font, c.Text!, new Vector2(MathF.Round(dest.X), MathF.Round(dest.Y)), c.TextSize, 0, c.Tint);
+                    Raylib.DrawTexturePro(c.Texture, c.Source, dest, Vector2.Zero, 0f, c.Tint);
                     break;
             }
         }
@@ -208,35 +209,13 @@ internal sealed class RaylibRenderer : IRenderer
 
     private void Text(in TextDraw t)
     {
-        if (string.IsNullOrEmpty(t.Text) || t.Tint.a <= 0f || t.Size <= 0f) return;
-        var font = fonts.Get(t.Font, t.Size, out var fontPath, out var band);
-        var (lines, widths) = layout.Lines(t.Text, font, t.Size, t.Width);
-        var lineHeight = t.Size * 1.2f;
-        var total = lines.Length * lineHeight;
-        var row = (int)t.Align / 3;
-        var column = (int)t.Align % 3;
-        var y = row switch
+        if (t.Tint.a <= 0f || !texts.Get(t, out var tex, out var x, out var y)) return;
+        drawn.Add(new DrawCommand
         {
-            0 => t.Y,
-            1 => t.Y + (t.Height - total) / 2f,
-            _ => t.Y + t.Height - total,
-        };
-        var tint = ToRl(t.Tint);
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var x = column switch
-            {
-                0 => t.X,
-                1 => t.X + (t.Width - widths[i]) / 2f,
-                _ => t.X + t.Width - widths[i],
-            };
-            if (lines[i].Length == 0) continue;
-            drawn.Add(new DrawCommand
-            {
-                Op = DrawOp.Text, Font = font, FontPath = fontPath, FontBand = band, Text = lines[i], TextSize = t.Size,
-                Dest = new Rectangle(x, y + i * lineHeight + (lineHeight - t.Size) / 2f, widths[i], t.Size), Tint = tint, Blend = true,
-            });
-        }
+            Op = DrawOp.Text, Texture = tex, Source = new Rectangle(0, 0, tex.Width, tex.Height),
+            Dest = new Rectangle(x, y, tex.Width, tex.Height), Tint = ToRl(t.Tint), Blend = true,
+            FontPath = t.Font?.Path ?? FontFaces.DefaultFont, FontBand = FontStore.BandOf(t.Size), Text = t.Text, TextSize = t.Size,
+        });
     }
 
     public static RlColor ToRl(LittleKitchen.Platform.Core.Color c) => new(

@@ -3,6 +3,7 @@ using LittleKitchen.Desktop.Audio;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Cli;
 using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Desktop.Text;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Device;
 using LittleKitchen.Platform.Hosting;
@@ -28,7 +29,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private readonly RunSettings settings;
     private readonly TrackedAssets assets;
     private readonly TextureStore textures;
-    private readonly FontStore fonts;
+    private readonly TextStore texts;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
     private readonly bool automated;
@@ -59,8 +60,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
-        fonts = new FontStore(assetsRoot, log);
-        renderer = new RaylibRenderer(textures, fonts);
+        texts = new TextStore(assetsRoot, log, assets);
+        renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
@@ -79,6 +80,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             ResetGameState = content.ResetGameState,
         });
         Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
+        Engine.Texts.Changed += language => texts.Language = language;
         StartLanguage.Apply(Engine, settings.Language);
         ApplyView();
         Engine.Scenes.Source = content.Scenes;
@@ -228,7 +230,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        fonts.Dispose();
+        texts.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         NativeLog.Detach();

@@ -39,7 +39,8 @@ public sealed class ComponentCatalog
         .Add<UIImage>()
         .Add<UIButton>()
         .Add<UIText>()
-        .Add<Input.ModalLayer>();
+        .Add<Input.ModalLayer>()
+        .Add<RightToLeftMirror>();
 
     /// <summary>Lists a component type; a type listed twice counts once.</summary>
     public ComponentCatalog Add<[DynamicallyAccessedMembers(SceneMembers)] T>() where T : Component, new()

@@ -5,7 +5,8 @@ namespace LittleKitchen.Platform.Text;
 /// <summary>
 /// Lays a text out in its box: broken into lines at its size, and, when a word is wider than the box or
 /// the lines are taller than it, made smaller step by step until it fits (down to a floor that keeps it
-/// readable). A long German word shrinks rather than running out of its panel.
+/// readable). A long German word shrinks rather than running out of its panel. A box too low for two
+/// lines with room to spare (a button, a title) keeps its text on one line and shrinks it instead.
 /// </summary>
 public static class TextFitter
 {
@@ -13,23 +14,30 @@ public static class TextFitter
     public const float SmallestScale = 0.5f;
     private const float Step = 0.92f;
 
+    /// <summary>A box lower than this many times the text's size holds one line.</summary>
+    public const float WrapHeight = 2.5f;
+
     public static FittedText Fit(string text, FontAsset? font, float size, float boxWidth, float boxHeight, ITextMeasure measure)
     {
         var paragraphs = text.Replace("\r\n", "\n").Split('\n');
-        FittedText? last = null;
+        var wrap = boxHeight <= 0 || boxHeight >= size * WrapHeight;
         for (var s = size; ; s *= Step)
         {
             if (s < size * SmallestScale) s = size * SmallestScale;
-            last = Lay(paragraphs, font, s, boxWidth, boxHeight, measure);
-            if (last.Fits || s <= size * SmallestScale) return last;
+            var laid = Lay(paragraphs, font, s, boxWidth, boxHeight, wrap, measure);
+            if (laid.Fits || s <= size * SmallestScale) return laid;
         }
     }
 
-    private static FittedText Lay(string[] paragraphs, FontAsset? font, float size, float boxWidth, float boxHeight, ITextMeasure measure)
+    private static FittedText Lay(string[] paragraphs, FontAsset? font, float size, float boxWidth, float boxHeight, bool wrap, ITextMeasure measure)
     {
         var lines = new List<string>();
         float Width(string line) => measure.Width(line, font, size);
-        foreach (var p in paragraphs) LineBreaker.Break(p, boxWidth, Width, lines);
+        foreach (var p in paragraphs)
+        {
+            if (wrap) LineBreaker.Break(p, boxWidth, Width, lines);
+            else lines.Add(p);
+        }
         var widths = new float[lines.Count];
         var fits = true;
         for (var i = 0; i < widths.Length; i++)

@@ -1,0 +1,74 @@
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Locales;
+using LittleKitchen.Platform.Logging;
+
+namespace LittleKitchen.Desktop.Text;
+
+/// <summary>
+/// The rounded face for each script, in the weight a text asks for: the text's own font (Quicksand) for
+/// Latin, and the game's cut-down faces for Cyrillic, Arabic, and Japanese or Chinese (the same
+/// characters are drawn the Japanese or the Chinese way, by the player's language).
+/// </summary>
+internal sealed class FontFaces : IDisposable
+{
+    public const string DefaultFont = "fonts/Quicksand-Regular.ttf";
+
+    private readonly string assetsRoot;
+    private readonly IAssetSource? assets;
+    private readonly GameLog log;
+    private readonly Dictionary<string, FontFace?> open = new(StringComparer.Ordinal);
+
+    public FontFaces(string assetsRoot, GameLog log, IAssetSource? assets = null)
+    {
+        this.assetsRoot = assetsRoot;
+        this.log = log;
+        this.assets = assets ?? new FileAssetStore(assetsRoot);
+    }
+
+    /// <summary>The face for a script; the text's own face when that script's is missing.</summary>
+    public FontFace? For(FontAsset? requested, TextScript script, Language language)
+    {
+        var own = requested?.Path ?? DefaultFont;
+        var weight = own.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? "Bold" : "Regular";
+        var path = script switch
+        {
+            TextScript.Cyrillic => $"fonts/LittleKitchenCyrillic-{weight}.ttf",
+            TextScript.Arabic => $"fonts/LittleKitchenArabic-{weight}.ttf",
+            TextScript.Cjk => language.Code == "ja" ? $"fonts/LittleKitchenJP-{weight}.otf" : $"fonts/LittleKitchenSC-{weight}.otf",
+            _ => own,
+        };
+        return Get(path) ?? Get(own) ?? Get(DefaultFont);
+    }
+
+    /// <summary>Every face a text may fall back to for a character its script's face lacks, best first.</summary>
+    public IEnumerable<FontFace> Fallbacks(FontAsset? requested, Language language)
+    {
+        foreach (var s in new[] { TextScript.Latin, TextScript.Cyrillic, TextScript.Arabic, TextScript.Cjk })
+            if (For(requested, s, language) is { } f) yield return f;
+    }
+
+    private FontFace? Get(string path)
+    {
+        if (open.TryGetValue(path, out var known)) return known;
+        FontFace? face = null;
+        try
+        {
+            // Checked in managed code first: the native libraries never see a file that is not a font.
+            assets!.Font(path);
+            face = FontFace.Open(path, Path.Combine(assetsRoot, path.Replace('/', Path.DirectorySeparatorChar)));
+            if (face is null) log.Error($"Font '{path}' holds no usable face; texts fall back to another");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log.Error($"Font '{path}' cannot be loaded ({e.Message}); texts fall back to another");
+        }
+        open[path] = face;
+        return face;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in open.Values) f?.Dispose();
+        open.Clear();
+    }
+}

@@ -1,0 +1,98 @@
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Text;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Locales;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Text;
+
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>Texts shaped with HarfBuzz and the game's own fonts, without a window.</summary>
+public sealed class ShapingTests : IDisposable
+{
+    private static readonly string Root = GameContent.FindAssetsRoot()!;
+    private static readonly FontAsset Bold = new("fonts/Quicksand-Bold.ttf");
+    private readonly CapturedLog captured = new();
+    private readonly FontFaces faces;
+    private readonly TextShaper shaper;
+
+    public ShapingTests()
+    {
+        var log = new GameLog();
+        log.AddSink(captured);
+        faces = new FontFaces(Root, log);
+        shaper = new TextShaper(faces);
+    }
+
+    public void Dispose() => faces.Dispose();
+
+    [Fact]
+    public void Arabic_is_joined_and_runs_right_to_left_with_a_latin_name_inside_it_left_to_right()
+    {
+        shaper.Language = Languages.Find("ar")!;
+        const string text = "الإعلانات في Little Kitchen";
+        var line = shaper.Shape(text, Bold, 64);
+
+        Assert.True(line.RightToLeft);
+        // Visual order, left to right: the Latin name first (it ends the sentence), then the Arabic words.
+        var arabic = Assert.Single(line.Runs, r => r.Face.Path.Contains("Arabic", StringComparison.Ordinal));
+        var latin = Assert.Single(line.Runs, r => r.Face.Path == Bold.Path);
+        Assert.True(latin.Positions[0].X < arabic.Positions[0].X);
+        Assert.Equal(text.IndexOf('L'), latin.Clusters[0]);
+        // Right to left: the glyphs' source positions fall from left to right, and the first letter is rightmost.
+        for (var i = 1; i < arabic.Clusters.Length; i++) Assert.True(arabic.Clusters[i] <= arabic.Clusters[i - 1]);
+        Assert.Equal(0, arabic.Clusters[^1]);
+        // Joined: letters inside a word take forms other than their standalone glyphs.
+        var face = arabic.Face;
+        var standalone = text[..9].Select(c => face.Font.TryGetGlyph(c, out var g) ? (ushort)g : (ushort)0).ToHashSet();
+        Assert.True(arabic.Glyphs.Count(g => !standalone.Contains(g)) >= 4, "most letters of 'الإعلانات' are drawn in joined forms");
+        Assert.Empty(captured.Errors);
+    }
+
+    [Fact]
+    public void Numbers_inside_arabic_keep_their_own_order()
+    {
+        shaper.Language = Languages.Find("ar")!;
+        var line = shaper.Shape("جارٍ التحميل: 40%", Bold, 44);
+        var digits = line.Runs.SelectMany(r => r.Clusters.Zip(r.Positions, (c, p) => (c, p.X))).Where(g => g.c >= 14).OrderBy(g => g.X).Select(g => g.c).ToArray();
+        // "4", "0", "%" stand left to right at the left end of the line.
+        Assert.Equal([14, 15, 16], digits);
+        Assert.True(line.Runs.SelectMany(r => r.Positions).Min(p => p.X) >= line.Runs.SelectMany(r => r.Clusters.Zip(r.Positions)).Where(g => g.First == 14).Min(g => g.Second.X));
+    }
+
+    [Fact]
+    public void A_japanese_paragraph_wraps_between_characters_and_no_line_starts_with_closing_punctuation()
+    {
+        shaper.Language = Languages.Find("ja")!;
+        var text = TableText("ja", "consent.details");
+
+        var fit = TextFitter.Fit(text, Bold, 40, 880, 420, shaper);
+
+        Assert.True(fit.Fits);
+        Assert.True(fit.Lines.Length >= 3, string.Join(" | ", fit.Lines));
+        Assert.Equal(text, string.Concat(fit.Lines));
+        Assert.All(fit.Lines, l => Assert.DoesNotContain(l[0], "、。？！）」"));
+        Assert.All(fit.Widths, w => Assert.InRange(w, 1f, 880f));
+        // Drawn in the Japanese face; the same characters in Chinese come from the Chinese one.
+        Assert.Contains("JP", shaper.Shape(fit.Lines[0], Bold, 40).Runs[0].Face.Path, StringComparison.Ordinal);
+        shaper.Language = Languages.Find("zh-CN")!;
+        Assert.Contains("SC", shaper.Shape("广告", Bold, 40).Runs[0].Face.Path, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_long_german_word_shrinks_to_fit_its_button_rather_than_running_out()
+    {
+        shaper.Language = Languages.Find("de")!;
+        const string word = "Datenschutzeinstellungen";
+        Assert.True(shaper.Width(word, Bold, 60) > 440, "the word is wider than a button at its size");
+
+        var fit = TextFitter.Fit(word, Bold, 60, 440, 140, shaper);
+
+        Assert.True(fit.Fits);
+        Assert.Equal([word], fit.Lines);
+        Assert.True(fit.Size < 60 && fit.Widths[0] <= 440);
+    }
+
+    private static string TableText(string code, string id) =>
+        new FileAssetStore(Root).Strings(Languages.TablePath(Languages.Find(code)!)).Entries[id];
+}
