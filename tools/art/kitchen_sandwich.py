@@ -288,8 +288,10 @@ def cucumber():
     s = layer_svg()
     rng = rng_for("sandwich_cucumber")
     t = THICK["cucumber"]
-    spots = [(-0.6, -0.5), (0.0, -0.55), (0.6, -0.5), (-0.78, 0.4), (-0.26, 0.45), (0.26, 0.45), (0.78, 0.4)]
-    r = 74
+    # the front row lies out over the bread's front edge, further than the salami and onion above it, so
+    # each of the three shows as its own band under the top slice
+    spots = [(-0.6, -0.5), (0.0, -0.55), (0.6, -0.5), (-0.72, 1.0), (-0.24, 1.05), (0.24, 1.05), (0.72, 1.0)]
+    r = 70
     for u, v in sorted(spots, key=lambda p: p[1]):
         x, y = P(u, v)
         top_y = y - t
@@ -308,8 +310,8 @@ def salami():
     s = layer_svg()
     rng = rng_for("sandwich_salami")
     t = THICK["salami"]
-    spots = [(-0.6, -0.45, 0), (0.05, -0.5, 2), (0.64, -0.42, 0), (-0.62, 0.42, 2), (0.0, 0.48, 0), (0.62, 0.42, 2)]
-    r = 90
+    spots = [(-0.6, -0.45, 0), (0.05, -0.5, 2), (0.64, -0.42, 0), (-0.6, 0.92, 2), (0.0, 0.97, 0), (0.6, 0.92, 2)]
+    r = 84
     for u, v, lift in sorted(spots, key=lambda p: p[1]):
         x, y = P(u, v, lift)
         top_y = y - t
@@ -331,7 +333,7 @@ def salami():
 def onion():
     s = layer_svg()
     t = THICK["onion"]
-    rings = [(-0.55, -0.4, 78), (0.3, -0.45, 66), (-0.1, 0.35, 84), (0.7, 0.3, 60), (-0.8, 0.45, 50)]
+    rings = [(-0.55, -0.4, 78), (0.3, -0.45, 66), (-0.1, 0.2, 70), (-0.6, 0.86, 60), (0.2, 0.9, 62), (0.8, 0.72, 50)]
     for u, v, r in sorted(rings, key=lambda p: p[1]):
         x, y = P(u, v, t * 0.5)
         for rr in (r, r * 0.68):

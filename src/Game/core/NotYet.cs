@@ -15,7 +15,7 @@ public sealed class NotYet : Component
     private const float Swings = 2f;
 
     /// <summary>How far the thing turns at the start of the wobble, in degrees; the swing dies away from there.</summary>
-    public float angle = 7f;
+    public float angle = 10f;
 
     private float left;
     private float restZ;

@@ -38,7 +38,7 @@ public class AnswerTests
 
         var most = WobbleOf(host, greyed, () => host.Click(greyed.Path));
 
-        Assert.InRange(most, 2f, 10f);
+        Assert.InRange(most, 3f, 12f);
         Assert.Equal(1, NotYets(host));
         Assert.Equal(0, station.count);
         Assert.DoesNotContain("btnsound", host.Effects());
@@ -63,7 +63,7 @@ public class AnswerTests
 
         var most = WobbleOf(host, knife, () => host.Tap("Knife"));
 
-        Assert.InRange(most, 2f, 10f);
+        Assert.InRange(most, 3f, 12f);
         Assert.Equal(1, NotYets(host));
         Assert.DoesNotContain("Drag", host.Effects());
         Assert.True(host.WaitUntil(() => knife.Get<TriggerCollider>()!.Enabled, 3f));
