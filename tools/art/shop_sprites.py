@@ -488,42 +488,48 @@ def cart_front():
 
 # ---------------------------------------------------------------- shopping list
 
+# The list is drawn at its game size (one sprite px to one view px at 1920 x 1080): eight rows, each a
+# picture well, the ingredient's name (a UI text laid over the row by the scene) and the tick box.
+BOARD_W, BOARD_H = 375, 560
+PAPER = (22, 62, 331, 484)        # x, y, w, h of the top sheet
+ROW_TOP, ROW_H = 124, 51          # the first row's top edge and the row pitch, under the title
+ENTRY_W, ENTRY_H = 320, 48
+ENTRY_ICON = (27, 24)             # centre of the picture well
+ENTRY_BOX = (295, 24)             # centre of the tick box
+
+
 def list_board():
-    parts = [rect(10, 24, 400, 666, 36, **outlined(P["wood"])),
-             rect(24, 38, 372, 638, 26, fill="none", stroke=P["wood_light"], stroke_width=4,
+    px, py, pw, ph = PAPER
+    cx = BOARD_W / 2
+    parts = [rect(6, 20, BOARD_W - 12, BOARD_H - 26, 30, **outlined(P["wood"])),
+             rect(16, 30, BOARD_W - 32, BOARD_H - 46, 22, fill="none", stroke=P["wood_light"], stroke_width=4,
                   stroke_opacity=0.8),
-             path("M60,660 Q200,668 360,652", fill="none", stroke=P["wood_dark"], stroke_width=3,
-                  stroke_linecap="round", stroke_opacity=0.5),
              # paper, with a second sheet peeking out beneath
-             rect(40, 96, 344, 574, 12, fill=P["cream"], **line_style(SW_IN),
-                  transform="rotate(1.2 212 383)"),
-             rect(36, 92, 348, 574, 12, **outlined(P["white"], SW_IN)),
-             path("M58,650 L366,650", fill="none", stroke=P["sky"], stroke_width=3,
-                  stroke_opacity=0.35, stroke_linecap="round"),
+             rect(px + 3, py + 4, pw, ph, 10, fill=P["cream"], **line_style(SW_IN),
+                  transform=f"rotate(1.2 {cx} {py + ph / 2})"),
+             rect(px, py, pw, ph, 10, **outlined(P["white"], SW_IN)),
              # clip
-             rect(130, 52, 160, 66, 18, **outlined(P["metal"])),
-             rect(150, 10, 120, 56, 26, **outlined(P["metal_light"])),
-             ellipse(210, 34, 30, 12, **outlined(P["wood_dark"], SW_IN)),
-             rect(144, 62, 132, 10, 5, fill="#FFFFFF", fill_opacity=0.5),
-             circle(150, 100, 7, **outlined(P["metal_dark"], SW_IN)),
-             circle(270, 100, 7, **outlined(P["metal_dark"], SW_IN)),
-             highlight(40, 60, 14, 6, rot=-40)]
-    return svg(420, 700, parts)
-
-
-ENTRY_ICON = (58, 40)     # centre of the icon well
-ENTRY_BOX = (270, 40)     # centre of the tick box
+             rect(cx - 70, 26, 140, 54, 16, **outlined(P["metal"])),
+             rect(cx - 52, 4, 104, 44, 22, **outlined(P["metal_light"])),
+             ellipse(cx, 24, 26, 10, **outlined(P["wood_dark"], SW_IN)),
+             rect(cx - 58, 34, 116, 8, 4, fill="#FFFFFF", fill_opacity=0.5),
+             highlight(30, 52, 12, 5, rot=-40)]
+    # faint ruled lines between the rows, as on a notepad
+    for k in range(1, 8):
+        y = ROW_TOP + k * ROW_H
+        parts.append(path(f"M{px + 14},{y} L{px + pw - 14},{y}", fill="none", stroke=P["sky"], stroke_width=2,
+                          stroke_opacity=0.3, stroke_linecap="round"))
+    return svg(BOARD_W, BOARD_H, parts)
 
 
 def list_entry():
-    parts = [rect(4, 6, 312, 70, 22, **outlined(P["cream"])),
-             circle(ENTRY_ICON[0], ENTRY_ICON[1], 30, fill=P["warm"], stroke=O, stroke_width=SW_IN,
+    parts = [rect(2, 2, ENTRY_W - 4, ENTRY_H - 4, 14, **outlined(P["cream"], SW_IN)),
+             circle(ENTRY_ICON[0], ENTRY_ICON[1], 22, fill=P["warm"], stroke=O, stroke_width=SW_IN,
                     stroke_opacity=0.4),
-             *[circle(x, 52, 3, fill=P["wood_light"]) for x in range(106, 226, 14)],
-             rect(ENTRY_BOX[0] - 24, ENTRY_BOX[1] - 24, 48, 48, 12, **outlined(P["white"], SW_IN)),
-             path("M104,20 L200,20", fill="none", stroke="#FFFFFF", stroke_width=5,
+             rect(ENTRY_BOX[0] - 15, ENTRY_BOX[1] - 15, 30, 30, 8, **outlined(P["white"], SW_IN)),
+             path(f"M54,10 L{ENTRY_BOX[0] - 26},10", fill="none", stroke="#FFFFFF", stroke_width=4,
                   stroke_linecap="round", stroke_opacity=0.7)]
-    return svg(320, 80, parts)
+    return svg(ENTRY_W, ENTRY_H, parts)
 
 
 def tick():
@@ -629,12 +635,13 @@ def bg_shop():
     # kick plate under the lowest shelf
     parts.append(rect(x0 + 14, shelves[2] + 30, x1 - x0 - 28, bottom - shelves[2] - 30,
                       fill=P["wood_dark"], **line_style(SW_IN)))
-    # a round wall clock, face only, on the right
-    parts += [circle(1700, 250, 70, **outlined(P["sky"])),
-              circle(1700, 250, 54, **outlined(P["white"], SW_IN)),
-              path("M1700,250 L1700,212 M1700,250 L1726,262", fill="none", **line_style(6)),
-              circle(1700, 250, 6, fill=O),
-              *[circle(1700 + 44 * c, 250 + 44 * sn, 3.5, fill=O, fill_opacity=0.6)
+    # a round wall clock, face only, on the wall right of the shopping list, under the settings gear
+    kx, ky = 1805, 560
+    parts += [circle(kx, ky, 62, **outlined(P["sky"])),
+              circle(kx, ky, 48, **outlined(P["white"], SW_IN)),
+              path(f"M{kx},{ky} L{kx},{ky - 34} M{kx},{ky} L{kx + 23},{ky + 11}", fill="none", **line_style(6)),
+              circle(kx, ky, 6, fill=O),
+              *[circle(kx + 39 * c, ky + 39 * sn, 3.5, fill=O, fill_opacity=0.6)
                 for c, sn in ((1, 0), (-1, 0), (0, 1), (0, -1))]]
     return svg(W, H, parts, defs)
 

@@ -5,6 +5,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 using LittleKitchen.Platform.Scheduling;
+using LittleKitchen.Platform.Tweening;
 
 namespace LittleKitchen.Game.stations;
 
@@ -19,8 +20,10 @@ public sealed class CartCollision : Component
     private const float JumpPower = 1.5f;
     private const float JumpSeconds = 1f;
     private const float LayerBackAfter = 0.5f;
+    public const float TickPopSeconds = 0.3f;
 
     private readonly List<Sprite> scratch = new(8);
+    private readonly Dictionary<SceneObject, Vector3> markSizes = new();
 
     protected override void OnTriggerEntered(TriggerCollider other)
     {
@@ -58,7 +61,7 @@ public sealed class CartCollision : Component
     private void Landing(SceneObject item, ItemsDrag drag)
     {
         drag.itemInBowl!.SetActive(true);
-        drag.scrollItem!.FirstChild!.SetActive(true);
+        PopIn(drag.scrollItem!.FirstChild!);
         item.SetActive(false);
         var shop = Engine.MainCamera?.Owner.Get<Shop>();
         if (shop is null)
@@ -67,6 +70,16 @@ public sealed class CartCollision : Component
             return;
         }
         if (shop.CurrentList is { } list) shop.RemoveItem(list, item);
+    }
+
+    /// <summary>The tick lands on the list with a small pop: from nothing, a little past its size, and back.</summary>
+    private void PopIn(SceneObject mark)
+    {
+        // The authored size, kept the first time, so a mark shown again pops to the same size.
+        if (!markSizes.TryGetValue(mark, out var size)) markSizes[mark] = size = mark.LocalScale;
+        mark.LocalScale = Vector3.Zero;
+        mark.SetActive(true);
+        Engine.Tweens.Scale(mark, size, TickPopSeconds).WithEase(Ease.OutBack);
     }
 
     /// <summary>What an ingredient lacks for the trip into the cart, or null when it has it all.</summary>
