@@ -15,6 +15,13 @@ namespace LittleKitchen.Bench.Replay;
 /// </summary>
 public static class GameSceneRun
 {
+    private static void Trace(string where)
+    {
+        if (Environment.GetEnvironmentVariable("LK_MEMTRACE") is null) return;
+        var status = File.ReadAllLines("/proc/self/status").Where(l => l.StartsWith("VmRSS") || l.StartsWith("VmHWM")).Select(l => string.Join(' ', l.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        Console.Error.WriteLine($"MEM {where}: {string.Join(", ", status)}, managed {GC.GetTotalMemory(false) / 1048576} MB");
+    }
+
     public static FrameTiming Run(string scene, int width, int height, int warmup, int frames, string recordTo, bool multisample, bool keepCovered = false)
     {
         var root = GameContent.FindAssetsRoot() ?? throw new DirectoryNotFoundException("the assets/ folder was not found above the benchmark's folder");
@@ -36,11 +43,17 @@ public static class GameSceneRun
                 Seed = 1,
                 Multisample = multisample,
             };
+            Trace("content");
             using var host = new WindowHost(settings, content, log, captured, store, paths, root);
+            Trace("window");
             if (!host.Load(scene)) throw new InvalidOperationException($"the scene {scene} did not load: {string.Join("; ", captured.Errors)}");
+            Trace("loaded");
+            host.Run(1);
+            Trace("one frame");
             host.Renderer.Drawn.KeepCovered = keepCovered;
             var timing = FrameTiming.Measure(() => host.Run(1), warmup, frames, 0);
             if (host.RecordDraws(recordTo) is { } problem) throw new IOException(problem);
+            Trace("ran " + host.Textures.Count + " textures");
             return timing with { Calls = host.Renderer.Drawn.Commands.Count };
         }
         finally

@@ -25,6 +25,9 @@ internal sealed class TextureStore : IDisposable
     /// <summary>The largest scale over the 1920 × 1080 reference that sprites are rasterised at.</summary>
     public const float MaxScale = 2f;
 
+    /// <summary>The most pixel bytes read and not yet uploaded at once.</summary>
+    private const long BatchBytes = 32L << 20;
+
     /// <summary>How long a frame may spend uploading pictures read ahead, in stopwatch seconds.</summary>
     private const double UploadBudget = 0.004;
 
@@ -59,15 +62,13 @@ internal sealed class TextureStore : IDisposable
     private long sceneFrame = -1;
     private long sweepFrame = -1;
     private IReadOnlySet<SpriteImage>? sceneImages;
-    private Task<List<RasterRequest>>? prefetchJob;
-    private List<RasterRequest>? prefetched;
-    private int prefetchNext;
-    private float prefetchScale;
+    private readonly ReadAhead readAhead;
 
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
     {
         this.jobs = jobs;
         this.log = log;
+        readAhead = new ReadAhead(jobs);
         scale = wantedScale = Capped(viewScale);
         var checker = Raylib.GenImageChecked(64, 64, 16, 16, new Color(255, 0, 255, 255), new Color(40, 0, 40, 255));
         placeholder = Raylib.LoadTextureFromImage(checker);
@@ -81,7 +82,7 @@ internal sealed class TextureStore : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>Whether pictures read ahead are still being read or uploaded.</summary>
-    public bool Prefetching => prefetchJob is not null || prefetched is not null;
+    public bool Prefetching => readAhead.Busy;
 
     /// <summary>The images that have a texture now.</summary>
     public IReadOnlyList<SpriteImage> Loaded => known;
@@ -129,10 +130,48 @@ internal sealed class TextureStore : IDisposable
             }
         }
         if (svg is null) return;
-        if (svg.Count == 1) jobs.Run(svg[0]);
-        else jobs.RunAll(svg);
-        foreach (var r in svg) Install(r);
+        if (svg.Count == 1)
+        {
+            jobs.Run(svg[0]);
+            Install(svg[0]);
+        }
+        else
+        {
+            PreloadInBatches(svg);
+        }
         ReportCacheProblem();
+    }
+
+    /// <summary>
+    /// Rasterises and uploads a bounded amount of pixels at a time, collecting each batch's buffers
+    /// before the next is read: a scene's pixels never sit in memory all at once beside their textures.
+    /// </summary>
+    private void PreloadInBatches(List<RasterRequest> svg)
+    {
+        var start = 0;
+        while (start < svg.Count)
+        {
+            var end = BatchEnd(svg, start);
+            var batch = svg.GetRange(start, end - start);
+            jobs.RunAll(batch);
+            foreach (var r in batch) Install(r);
+            start = end;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
+    }
+
+    /// <summary>Where a batch starting at <paramref name="start"/> ends: at most <see cref="BatchBytes"/> of pixels, and at least one request.</summary>
+    private static int BatchEnd(List<RasterRequest> requests, int start)
+    {
+        long bytes = 0;
+        var end = start;
+        while (end < requests.Count)
+        {
+            bytes += 4L * requests[end].Width * requests[end].Height;
+            if (bytes > BatchBytes && end > start) break;
+            end++;
+        }
+        return end;
     }
 
     private static bool Requested(List<RasterRequest>? requests, SpriteImage image)
@@ -218,43 +257,26 @@ internal sealed class TextureStore : IDisposable
             var (w, h) = SpriteRasterJobs.PixelSize(image, scale);
             requests.Add(new RasterRequest(image, w, h, scale));
         }
-        if (requests.Count == 0) return;
-        prefetchScale = scale;
-        prefetchNext = 0;
-        prefetchJob = Task.Run(() =>
-        {
-            jobs.RunAll(requests);
-            return requests;
-        });
-    }
-
-    /// <summary>Waits for a read-ahead and uploads all of it; for tests and benchmarks.</summary>
-    public void FinishPrefetch()
-    {
-        prefetchJob?.Wait();
-        InstallPrefetched(double.PositiveInfinity);
+        if (requests.Count > 0) readAhead.Start(requests, scale, BatchEnd);
     }
 
     private void InstallPrefetched(double budget)
     {
-        if (prefetchJob is { IsCompleted: true })
-        {
-            prefetched = prefetchJob.IsCompletedSuccessfully ? prefetchJob.Result : null;
-            prefetchJob = null;
-        }
-        if (prefetched is null) return;
+        if (!readAhead.Busy) return;
         // Pixels for another size are of no use: the load rasterises what it needs.
-        if (prefetchScale != scale) prefetchNext = prefetched.Count;
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (prefetchNext < prefetched.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < budget)
+        if (readAhead.Scale != scale)
         {
-            var r = prefetched[prefetchNext++];
+            readAhead.Cancel();
+            return;
+        }
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds < budget && readAhead.Next() is { } r)
+        {
             // Failures are left to the load, which reports them as it always does.
             if (r.Pixels is not null && r.Image.BackendHandle is not Entry)
                 Add(r.Image, new Entry { Texture = Upload(r.Pixels), Opaque = IsOpaque(r.Pixels), LastUsed = frame });
             r.Pixels = null;
         }
-        if (prefetchNext >= prefetched.Count) prefetched = null;
         ReportCacheProblem();
     }
 
@@ -315,6 +337,19 @@ internal sealed class TextureStore : IDisposable
     }
 
     private void Install(RasterRequest r)
+    {
+        try
+        {
+            InstallPixels(r);
+        }
+        finally
+        {
+            // Uploaded: the managed copy is garbage now, and nothing may keep it alive.
+            r.Pixels = null;
+        }
+    }
+
+    private void InstallPixels(RasterRequest r)
     {
         if (r.Pixels is null)
         {
@@ -385,14 +420,7 @@ internal sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            prefetchJob?.Wait();
-        }
-        catch (AggregateException)
-        {
-            // Shutting down: pictures read ahead are not needed any more.
-        }
+        readAhead.Dispose();
         resizeCancel?.Cancel();
         try
         {
