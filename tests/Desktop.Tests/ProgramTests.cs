@@ -92,6 +92,44 @@ public class ProgramTests
     }
 
     [WindowFact]
+    public void The_window_carries_the_game_icon_for_the_task_bar()
+    {
+        using var dir = new TempDir();
+        // Not automated: the window stays up until ended, as a player's does.
+        using var game = ExeRun.Start(new[] { "--data-dir", dir.Path, "--window", "640x360", "--scene", "Sandbox" });
+        game.StandardOutput.ReadToEndAsync();
+        game.StandardError.ReadToEndAsync();
+        try
+        {
+            var icon = "";
+            for (var tries = 0; tries < 100 && !icon.Contains("Icon (128 x 128)"); tries++)
+            {
+                Thread.Sleep(200);
+                icon = Xprop("_NET_WM_ICON");
+            }
+            Assert.Contains("Icon (16 x 16)", icon);
+            Assert.Contains("Icon (48 x 48)", icon);
+            Assert.Contains("Icon (128 x 128)", icon);
+            // The desktop entry's StartupWMClass names this class, so the task bar groups it with its menu entry.
+            Assert.Contains("\"Little Kitchen\"", Xprop("WM_CLASS"));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    private static string Xprop(string property)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xprop", new[] { "-name", "Little Kitchen", property }) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return text;
+    }
+
+    [WindowFact]
     public void The_game_opens_on_the_main_menu_by_default()
     {
         using var dir = new TempDir();

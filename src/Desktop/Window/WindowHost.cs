@@ -52,6 +52,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (!automated) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Little Kitchen");
+        WindowIcon.Set(assetsRoot, log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
