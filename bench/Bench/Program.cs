@@ -14,6 +14,8 @@ return RunBenchmarks(args);
 
 static int RunBenchmarks(string[] args)
 {
+    // With no choice given, all of them: the switcher would otherwise stop and ask which.
+    if (args.Length == 0) args = new[] { "--filter", "*" };
     BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     return 0;
 }

@@ -69,6 +69,15 @@ public class ProgramTests
     }
 
     [Fact]
+    public void The_documented_example_script_plays_the_shop_to_its_end()
+    {
+        using var dir = new TempDir();
+        var example = Path.Combine(GameContent.FindAssetsRoot()!, "..", "docs", "examples", "play.txt");
+        var r = ExeRun.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "Shop", "--script", example });
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+    }
+
+    [Fact]
     public void A_headless_script_that_holds_exits_0()
     {
         using var dir = new TempDir();

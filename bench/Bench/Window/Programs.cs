@@ -15,6 +15,19 @@ public static class Programs
 
     public static string Game => Existing(Path.Combine(RepoRoot, "src", "Desktop", "bin", "Release", Tfm, "little-kitchen"));
 
+    /// <summary>
+    /// The program as players get it: <c>dotnet publish src/Desktop -c Release -r linux-x64</c>
+    /// (self-contained, compiled ahead, assets beside it), as packaging/build.sh ships it.
+    /// </summary>
+    public static string Published
+    {
+        get
+        {
+            var path = Path.Combine(RepoRoot, "src", "Desktop", "bin", "Release", Tfm, "linux-x64", "publish", "little-kitchen");
+            return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is missing: publish it first (dotnet publish src/Desktop -c Release -r linux-x64)", path);
+        }
+    }
+
     public static string Bench => Existing(Path.Combine(RepoRoot, "bench", "Bench", "bin", "Release", Tfm, "Bench"));
 
     /// <summary>"MainMenu" once its scene file exists, else "Sandbox", as the game itself falls back.</summary>
