@@ -2,8 +2,17 @@
 """Renders every sprite under assets/sprites/ onto one neutral sheet at its game size (108 px = one world
 unit; full-screen backdrops at a quarter, so the sheet stays readable) and writes docs/contact_sheet.png.
 Needs rsvg-convert (librsvg2-bin) and Pillow (python3-pil) from the distribution's packages."""
-import os, subprocess, tempfile
-from PIL import Image, ImageDraw, ImageFont
+import os, shutil, subprocess, sys, tempfile
+
+missing = []
+try:
+    from PIL import Image, ImageDraw, ImageFont
+except ImportError:
+    missing.append("python3-pil (Pillow)")
+if shutil.which("rsvg-convert") is None:
+    missing.append("librsvg2-bin (rsvg-convert)")
+if missing:
+    sys.exit("contact_sheet.py needs " + " and ".join(missing) + ": apt-get install " + " ".join(m.split()[0] for m in missing))
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..")
 SPRITES = os.path.join(ROOT, "assets", "sprites")
