@@ -21,6 +21,7 @@ public sealed class ConfirmationPopup : Component
     public SceneObject? colliderObject;
     public bool canPressEscape = true;
     private SceneObject? clickedButton;
+    private SoundSource? voice;
 
     /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
     internal static void ResetStatics() => instance = null;
@@ -107,10 +108,22 @@ public sealed class ConfirmationPopup : Component
         if (SettingPanel.instance?.blackBG is { } bg) Image(bg).color = None;
     }
 
+    /// <summary>
+    /// The pressed button's click. Yes and No take the popup down in the same press, and a hidden
+    /// source falls silent, so the click is played on the popup's own object, which stays.
+    /// </summary>
     private void PressedButtonSounds()
     {
         clickedButton = Engine.Ui.SelectedObject;
-        clickedButton?.Get<SoundSource>()?.Play();
+        var own = clickedButton?.Get<SoundSource>();
+        if (own?.clip is null) return;
+        if (!Owner.ActiveInHierarchy)
+        {
+            own.Play();
+            return;
+        }
+        voice ??= Owner.Get<SoundSource>() ?? Owner.Add<SoundSource>();
+        voice.PlayOnce(own.clip, own.volume);
     }
 
     private void ResumeMusicAsSwitched()

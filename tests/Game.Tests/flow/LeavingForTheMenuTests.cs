@@ -51,4 +51,21 @@ public class LeavingForTheMenuTests
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 6f));
         Assert.Empty(host.Captured.Errors);
     }
+
+    [Theory]
+    [InlineData("Yes", "button_yes")]
+    [InlineData("No", "button_no")]
+    public void The_answers_click_is_heard_to_its_end_though_the_popup_goes_down_at_once(string answer, string clip)
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(1.5f);
+        host.Back();
+        host.Click(Popup + "/Panel/" + answer);
+        host.Frames(3);
+        Assert.False(host.Hidden(Popup).ActiveInHierarchy);
+        Assert.True(host.Audio.IsClipPlaying(clip));
+        host.Wait(0.4f);
+        Assert.False(host.Audio.IsClipPlaying(clip));
+    }
 }
