@@ -4,18 +4,32 @@ using LittleKitchen.Game.drag;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Sandbox;
 using LittleKitchen.Game.stations;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Rendering;
 using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game;
 
 /// <summary>
-/// What the game hands the engine at start-up: every component type its scene files may name, and the
-/// static state each new engine puts back to its start values. A new component type is one line in
+/// What the game hands the engine at start-up (<see cref="Definition"/>): every component type its scene
+/// files may name, the static state each new engine puts back to its start values, its sorting layers,
+/// and the art of the ad and rating stand-ins. A new component type is one line in
 /// <see cref="Components"/>; a new static field is one call in <see cref="ResetStatics"/> (see
 /// docs/components.md).
 /// </summary>
 public static class GameRegistry
 {
+    /// <summary>All the game hands the engine: components, statics, sorting layers and the stand-ins' art.</summary>
+    public static GameDefinition Definition => new()
+    {
+        Components = Components,
+        ResetStatics = ResetStatics,
+        // A held item is drawn over the scene.
+        SortingLayers = [SortingLayers.Default, ItemsDrag.DragLayer],
+        AdArt = HouseAdContent.Art,
+        RatingArt = RatingDialogContent.Art,
+    };
+
     /// <summary>The game's component types (the engine's own parts come with every scene source).</summary>
     public static ComponentCatalog Components => new ComponentCatalog()
         // core/

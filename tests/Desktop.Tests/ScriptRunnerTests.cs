@@ -12,7 +12,7 @@ public class ScriptRunnerTests
     private static HeadlessHost Sandbox()
     {
         var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"), new GameLog());
-        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets, ResetGameState = content.ResetGameState });
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets, Game = content.Game });
         host.Load("Sandbox");
         return host;
     }

@@ -27,7 +27,7 @@ public static class ProofHosts
             Scenes = Scenes(scenesRoot ?? AssetsRoot, assets),
             Seed = seed,
             DataDir = dataDir,
-            ResetGameState = Game.GameRegistry.ResetStatics,
+            Game = Game.GameRegistry.Definition,
         });
     }
 

@@ -175,7 +175,7 @@ public static class GameRunner
             Seed = settings.Seed ?? 1,
             Scenes = content.Scenes,
             Assets = content.Assets,
-            ResetGameState = content.ResetGameState,
+            Game = content.Game,
         });
         // The headless host keeps its own log; pass its lines on to the console, the file and scripts,
         // those it wrote while it was made too (a store that cannot be written says so there, once).

@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Desktop.Boot;
@@ -8,8 +9,8 @@ public interface IGameContent
     TrackedAssets Assets { get; }
     ISceneSource Scenes { get; }
 
-    /// <summary>What each new engine calls to put the game's static state back to its start values.</summary>
-    Action ResetGameState { get; }
+    /// <summary>What the game hands each new engine: components, statics, sorting layers, the stand-ins' art.</summary>
+    GameDefinition Game { get; }
 
     /// <summary>"MainMenu" once the game's scene files are there, "Sandbox" until then.</summary>
     string FirstScene { get; }

@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Scenes;
@@ -8,11 +9,12 @@ namespace LittleKitchen.Desktop.Boot;
 internal sealed class SceneWiring : IGameContent
 {
     private readonly string assetsRoot;
-    private readonly ComponentCatalog components = Game.GameRegistry.Components;
+    private readonly ComponentCatalog components;
 
     private SceneWiring(string assetsRoot, GameLog log)
     {
         this.assetsRoot = assetsRoot;
+        components = Game.Components;
         // While playing, a lost file shows as a placeholder (or stays silent) with one error line;
         // Check() reads through a strict store and reports it.
         Assets = new TrackedAssets(new ForgivingAssets(new FileAssetStore(assetsRoot), log));
@@ -24,7 +26,7 @@ internal sealed class SceneWiring : IGameContent
 
     public TrackedAssets Assets { get; }
     public ISceneSource Scenes { get; }
-    public Action ResetGameState => Game.GameRegistry.ResetStatics;
+    public GameDefinition Game { get; } = LittleKitchen.Game.GameRegistry.Definition;
     public string FirstScene { get; }
 
     public IReadOnlyList<string> Check()

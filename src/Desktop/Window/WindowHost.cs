@@ -78,7 +78,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             Renderer = renderer,
             Assets = assets,
             Seed = settings.Seed ?? 1,
-            ResetGameState = content.ResetGameState,
+            Game = content.Game,
         });
         Engine.Ads.Settings.ForcedOutcome = settings.Ads.ToOutcome();
         Engine.Texts.Changed += language => texts.Language = language;

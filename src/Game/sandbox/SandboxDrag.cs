@@ -27,7 +27,7 @@ public sealed class SandboxDrag : Component
         if (sprite is not null)
         {
             restingLayer = sprite.sortingLayerName;
-            sprite.sortingLayerName = SortingLayers.Drag;
+            sprite.sortingLayerName = drag.ItemsDrag.DragLayer;
         }
         var p = Owner.Position;
         grabOffset = new Vector2(p.X, p.Y) - PointerWorld();

@@ -12,17 +12,6 @@ namespace LittleKitchen.Platform.Ads;
 internal sealed class HouseAdLook
 {
     private const float ArtWidth = 1920, ArtHeight = 1080, BannerArtHeight = 140;
-    private const string Font = "fonts/Quicksand-Bold.ttf";
-
-    // Text ids in the string tables.
-    private static readonly string[] BannerLines = ["ads.banner.sandwich", "ads.banner.pizza"];
-    private static readonly (string Image, string Line)[] Interstitials =
-    [
-        ("sprites/ads/interstitial.svg", "ads.interstitial.both"),
-        ("sprites/ads/interstitial_sandwich.svg", "ads.interstitial.sandwich"),
-    ];
-
-    private const string RewardedImage = "sprites/ads/rewarded.svg";
 
     // The ribbon the line goes on, and the seat of the close control, in the full-screen art.
     private static readonly Rect Ribbon = new(250, 40, 1420, 166);
@@ -44,6 +33,8 @@ internal sealed class HouseAdLook
 
     public HouseAdLook(Engine engine) => this.engine = engine;
 
+    private HouseAdArt Art => engine.Game.AdArt;
+
     /// <summary>The banner's strip: the full width (or half of it) at the top or the bottom of the view.</summary>
     public static Rect BannerRect(ScreenInfo screen, BannerAd banner)
     {
@@ -60,22 +51,26 @@ internal sealed class HouseAdLook
         return new Rect(CloseX * kx - size / 2, CloseY * ky - size / 2, size, size);
     }
 
-    /// <summary>The id of the banner's line.</summary>
-    public static string BannerLine(BannerAd banner) => BannerLines[(banner.Ordinal - 1) % BannerLines.Length];
+    /// <summary>The id of the banner's line, the banners taking the game's lines in turn.</summary>
+    public string? BannerLine(BannerAd banner) => InTurn(Art.BannerLines, banner.Ordinal);
 
-    public static string InterstitialImage(HouseAd ad) => Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Image;
+    public (string Image, string Line)? Interstitial(HouseAd ad) => Art.Interstitials.Count == 0 ? null : InTurn(Art.Interstitials, ad.Ordinal);
 
     public string FullScreenLine(HouseAd ad, float rewardSecondsLeft)
     {
         var texts = engine.Texts;
-        if (ad is not RewardedAd) return texts.Get(Interstitials[(ad.Ordinal - 1) % Interstitials.Length].Line);
-        if (rewardSecondsLeft <= 0) return texts.Get("ads.reward.earned");
+        var art = Art;
+        if (ad is not RewardedAd) return Interstitial(ad) is { } i ? texts.Get(i.Line) : "";
+        if (rewardSecondsLeft <= 0) return art.RewardEarnedLine is { } earned ? texts.Get(earned) : "";
+        if (art.RewardCountdownLine is not { } countdown) return "";
         var n = (int)MathF.Ceiling(rewardSecondsLeft);
         // Made once per second shown (and language), not once per frame.
         if (n != rewardLineSeconds || rewardLineVersion != texts.Version)
-            (rewardLineSeconds, rewardLineVersion, rewardLine) = (n, texts.Version, texts.Format("ads.reward.countdown", "seconds", Count(n)));
+            (rewardLineSeconds, rewardLineVersion, rewardLine) = (n, texts.Version, texts.Format(countdown, "seconds", Count(n)));
         return rewardLine;
     }
+
+    private static T? InTurn<T>(IReadOnlyList<T> items, int ordinal) => items.Count == 0 ? default : items[(ordinal - 1) % items.Count];
 
     private static string Count(int n) => n is >= 0 and < 100 ? Counts[n] : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -84,35 +79,36 @@ internal sealed class HouseAdLook
     public void DrawBanner(IRenderer r, ScreenInfo screen, BannerAd banner)
     {
         var at = BannerRect(screen, banner);
-        DrawImage(r, Image("sprites/ads/banner.svg"), at, new Color(0.3f, 0.76f, 0.85f, 1));
+        DrawImage(r, Image(Art.BannerImage), at, new Color(0.3f, 0.76f, 0.85f, 1));
         var k = at.width / ArtWidth;
         var text = new Rect(at.x + BannerTextLeft * k, at.y, (BannerTextRight - BannerTextLeft) * k, at.height);
-        DrawText(r, engine.Texts.Get(BannerLine(banner)), text, 64 * k, Ink);
+        if (BannerLine(banner) is { } line) DrawText(r, engine.Texts.Get(line), text, 64 * k, Ink);
     }
 
     public void DrawFullScreen(IRenderer r, ScreenInfo screen, HouseAd ad, bool closeShown, float closeSecondsLeft, float rewardSecondsLeft)
     {
         var (kx, ky) = (screen.Width / ArtWidth, screen.Height / ArtHeight);
         var whole = new Rect(0, 0, screen.Width, screen.Height);
-        var art = ad is RewardedAd ? RewardedImage : InterstitialImage(ad);
+        var art = ad is RewardedAd ? Art.RewardedImage : Interstitial(ad)?.Image;
         DrawImage(r, Image(art), whole, new Color(1, 0.89f, 0.54f, 1));
         var ribbon = new Rect(Ribbon.x * kx, Ribbon.y * ky, Ribbon.width * kx, Ribbon.height * ky);
         DrawText(r, FullScreenLine(ad, rewardSecondsLeft), ribbon, 72 * ky, Ink);
         var close = CloseRect(screen);
         if (closeShown)
         {
-            DrawImage(r, Image("sprites/ads/ad_close.svg"), close, new Color(0.91f, 0.28f, 0.23f, 1));
+            DrawImage(r, Image(Art.CloseImage), close, new Color(0.91f, 0.28f, 0.23f, 1));
         }
         else
         {
             // The art has a soft round seat there; the count sits in it until the control appears.
             DrawText(r, Count((int)MathF.Ceiling(closeSecondsLeft)), close, 64 * ky, Dark);
         }
-        DrawText(r, engine.Texts.Get("ads.badge"), new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
+        if (Art.BadgeLine is { } badge) DrawText(r, engine.Texts.Get(badge), new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
     }
 
-    private SpriteImage? Image(string path)
+    private SpriteImage? Image(string? path)
     {
+        if (path is null) return null;
         if (images.TryGetValue(path, out var known)) return known;
         SpriteImage? image;
         try { image = engine.Assets.Image(path); }
@@ -125,7 +121,7 @@ internal sealed class HouseAdLook
     {
         if (fontTried) return font;
         fontTried = true;
-        try { font = engine.Assets.Font(Font); }
+        try { font = Art.Font is { } f ? engine.Assets.Font(f) : null; }
         catch (IOException) { font = null; }
         return font;
     }

@@ -27,10 +27,11 @@ public sealed class EngineServices
     public ulong Seed { get; init; } = 1;
 
     /// <summary>
-    /// Puts the game's static state (its singletons and remembered choices) back to its start values;
-    /// each new engine calls it once, so a fresh game, or the next test, never sees the last one's.
+    /// What the game hands over: its sorting layers, the stand-ins' art, and its static state, which each
+    /// new engine puts back to its start values once, so a fresh game, or the next test, never sees the
+    /// last one's. Without it the engine runs with nothing of a game's.
     /// </summary>
-    public Action? ResetGameState { get; init; }
+    public GameDefinition? Game { get; init; }
 }
 
 /// <summary>
@@ -56,6 +57,8 @@ public sealed class Engine
 
     public Engine(EngineServices services)
     {
+        Game = services.Game ?? new GameDefinition();
+        SortingLayers = new SortingLayers(Game.SortingLayers);
         Log = services.Log;
         Store = services.Store;
         Device = services.Device;
@@ -75,7 +78,7 @@ public sealed class Engine
         Pointer = new PointerRouter(this);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
-        services.ResetGameState?.Invoke();
+        Game.ResetStatics();
     }
 
     public Clock Time { get; } = new();
@@ -87,7 +90,8 @@ public sealed class Engine
 
     /// <summary>The layers that own input while they are up: modal UI panels and holds.</summary>
     public ModalLayers Modals { get; } = new();
-    public SortingLayers SortingLayers { get; } = SortingLayers.Game();
+    public GameDefinition Game { get; }
+    public SortingLayers SortingLayers { get; }
     public GameLog Log { get; }
     public StoredInts Store { get; }
     public IDeviceServices Device { get; }

@@ -19,17 +19,21 @@ public sealed class HeadlessOptions
     public int ViewWidth { get; init; } = 1920;
     public int ViewHeight { get; init; } = 1080;
 
-    /// <summary>What the engine calls at start to put the game's static state back; see <see cref="EngineServices.ResetGameState"/>.</summary>
-    public Action? ResetGameState { get; init; }
+    /// <summary>What the game hands the engine; see <see cref="EngineServices.Game"/>.</summary>
+    public GameDefinition? Game { get; init; }
 
     /// <summary>
-    /// Scenes and assets from the files under an assets/ folder, with the component types listed
-    /// (this layer's own are always there).
+    /// Scenes and assets from the files under an assets/ folder, with a game's component types (this
+    /// layer's own are always there).
     /// </summary>
-    public static HeadlessOptions ForAssets(string assetsRoot, ComponentCatalog components)
+    public static HeadlessOptions ForAssets(string assetsRoot, ComponentCatalog components) =>
+        ForAssets(assetsRoot, new GameDefinition { Components = components });
+
+    /// <inheritdoc cref="ForAssets(string, ComponentCatalog)"/>
+    public static HeadlessOptions ForAssets(string assetsRoot, GameDefinition game)
     {
         var store = new FileAssetStore(assetsRoot);
-        return new HeadlessOptions { Assets = store, Scenes = new SceneFiles(assetsRoot, store, components) };
+        return new HeadlessOptions { Assets = store, Scenes = new SceneFiles(assetsRoot, store, game.Components), Game = game };
     }
 }
 
@@ -63,7 +67,7 @@ public sealed class HeadlessHost : IDisposable
             Renderer = Renderer,
             Assets = options.Assets,
             Seed = options.Seed,
-            ResetGameState = options.ResetGameState,
+            Game = options.Game,
         });
         Engine = engine;
         Engine.Screen.Resize(options.ViewWidth, options.ViewHeight);

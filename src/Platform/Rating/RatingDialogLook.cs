@@ -38,27 +38,30 @@ internal sealed class RatingDialogLook
         var k = screen.Height / 1080f;
         renderer.DrawImage(new ImageDraw { CenterX = screen.Width / 2f, CenterY = screen.Height / 2f, Width = screen.Width, Height = screen.Height, Tint = new Color(0, 0, 0, 0.55f) });
         Image(renderer, panel, Panel, k, new Color(1, 0.97f, 0.9f, 1));
-        Text(renderer, "rating.title", new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
-        Text(renderer, "rating.body", new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
+        var art = engine.Game.RatingArt;
+        Text(renderer, art.TitleLine, new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
+        Text(renderer, art.BodyLine, new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
         Image(renderer, rate, RateButton, k, new Color(0.45f, 0.75f, 0.35f, 1));
-        Text(renderer, "rating.rate", RateButton, 52, k);
+        Text(renderer, art.RateLine, RateButton, 52, k);
         Image(renderer, later, LaterButton, k, new Color(0.7f, 0.7f, 0.7f, 1));
-        Text(renderer, "rating.later", LaterButton, 52, k);
+        Text(renderer, art.LaterLine, LaterButton, 52, k);
     }
 
     private void LoadOnce()
     {
         if (loaded) return;
         loaded = true;
-        panel = TryImage("sprites/menu/panel_small.svg");
-        rate = TryImage("sprites/ui/btn_wide_green.svg");
-        later = TryImage("sprites/ui/btn_wide_grey.svg");
-        try { font = engine.Assets.Font("fonts/Quicksand-Bold.ttf"); }
+        var art = engine.Game.RatingArt;
+        panel = TryImage(art.PanelImage);
+        rate = TryImage(art.RateImage);
+        later = TryImage(art.LaterImage);
+        try { font = art.Font is { } f ? engine.Assets.Font(f) : null; }
         catch (IOException) { font = null; }
     }
 
-    private SpriteImage? TryImage(string path)
+    private SpriteImage? TryImage(string? path)
     {
+        if (path is null) return null;
         try { return engine.Assets.Image(path); }
         catch (IOException) { return null; }
     }
@@ -74,7 +77,9 @@ internal sealed class RatingDialogLook
             Tint = image is null ? plain : Color.White,
         });
 
-    private void Text(IRenderer r, string id, Rect at, float size, float k) =>
+    private void Text(IRenderer r, string? id, Rect at, float size, float k)
+    {
+        if (id is null) return;
         r.DrawText(new TextDraw
         {
             Text = engine.Texts.Get(id),
@@ -87,4 +92,5 @@ internal sealed class RatingDialogLook
             Tint = new Color(0.353f, 0.227f, 0.133f, 1),
             Align = TextAlign.MiddleCenter,
         });
+    }
 }

@@ -1,21 +1,18 @@
 namespace LittleKitchen.Platform.Rendering;
 
-/// <summary>The project's sorting layers, back to front. Sprites on a later layer are drawn over earlier ones.</summary>
+/// <summary>The game's sorting layers, back to front, as its definition names them. Sprites on a later layer are drawn over earlier ones.</summary>
 public sealed class SortingLayers
 {
+    /// <summary>Where a sprite sorts when its layer is not set or not known.</summary>
     public const string Default = "Default";
-    public const string Drag = "Drag";
 
     private readonly List<string> names;
 
-    public SortingLayers(params string[] backToFront)
+    public SortingLayers(IReadOnlyList<string> backToFront)
     {
-        if (backToFront.Length == 0) throw new ArgumentException("at least one sorting layer is needed", nameof(backToFront));
+        if (backToFront.Count == 0) throw new ArgumentException("at least one sorting layer is needed", nameof(backToFront));
         names = backToFront.ToList();
     }
-
-    /// <summary>The game's layers: "Default" behind "Drag", so a held item is drawn over the scene.</summary>
-    public static SortingLayers Game() => new(Default, Drag);
 
     public IReadOnlyList<string> Names => names;
 

@@ -1,4 +1,5 @@
 using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Scenes;
 
@@ -17,6 +18,9 @@ public static class GameHosts
         .Add<DoughCounter>()
         .Add<TakeOverStation>();
 
+    /// <summary>The game as the program hands it to the engine, with the tests' helpers among its components.</summary>
+    public static GameDefinition Game => GameRegistry.Definition with { Components = Components };
+
     /// <summary>A real scene from assets/scenes, loaded and ready for its first frame.</summary>
     public static HeadlessHost Scene(string name, string? dataDir = null) => Start(AssetsRoot, name, dataDir);
 
@@ -30,7 +34,7 @@ public static class GameHosts
         {
             Assets = assets,
             Scenes = new SceneFiles(scenesRoot, assets, Components),
-            ResetGameState = GameRegistry.ResetStatics,
+            Game = Game,
             DataDir = dataDir,
         });
         try

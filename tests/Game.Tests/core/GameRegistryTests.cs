@@ -9,7 +9,8 @@ namespace LittleKitchen.Game.Tests.core;
 
 public class GameRegistryTests
 {
-    private static readonly Type[] GameTypes = typeof(GameRegistry).Assembly.GetTypes();
+    // The compiler's own helper types (delegate caches, closures) are not the game's state.
+    private static readonly Type[] GameTypes = typeof(GameRegistry).Assembly.GetTypes().Where(t => !t.Name.StartsWith('<')).ToArray();
 
     [Fact]
     public void Every_component_class_of_the_game_is_listed_so_that_scene_files_can_name_it()
@@ -41,7 +42,7 @@ public class GameRegistryTests
                 GeneralFunctions.showAd = true;
                 Assert.NotNull(AudioManager.instance);
             }
-            using var next = new HeadlessHost(new HeadlessOptions { ResetGameState = GameRegistry.ResetStatics });
+            using var next = new HeadlessHost(new HeadlessOptions { Game = GameRegistry.Definition });
             return Snapshot(fields);
         });
         var stale = fields.Where((f, i) => !Equals(start[i], afterPlay[i])).Select(Name).ToList();

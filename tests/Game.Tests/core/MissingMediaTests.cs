@@ -15,7 +15,7 @@ public class MissingMediaTests
         var log = new GameLog();
         var assets = new ForgivingAssets(new FileAssetStore(GameHosts.AssetsRoot), log);
         var scenes = new SceneFiles(GameHosts.FixtureRoot, assets, GameHosts.Components);
-        using var host = new HeadlessHost(new HeadlessOptions { Assets = assets, Scenes = scenes, ResetGameState = GameRegistry.ResetStatics });
+        using var host = new HeadlessHost(new HeadlessOptions { Assets = assets, Scenes = scenes, Game = GameHosts.Game });
         log.AddSink(host.Captured);
         host.Load("MissingMedia");
         host.Wait(0.5f);

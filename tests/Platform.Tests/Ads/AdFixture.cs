@@ -9,9 +9,19 @@ namespace LittleKitchen.Platform.Tests.Ads;
 /// <summary>A headless game with the ad network, a journal of every ad event and pointer helpers in view pixels from the top-left.</summary>
 internal sealed class AdFixture : IDisposable
 {
+    /// <summary>Some of the game's ad art and lines, as a game would hand them over.</summary>
+    private static readonly HouseAdArt Art = new()
+    {
+        BannerImage = "sprites/ads/banner.svg",
+        BannerLines = ["ads.banner.sandwich"],
+        Interstitials = [("sprites/ads/interstitial.svg", "ads.interstitial.both")],
+        CloseImage = "sprites/ads/ad_close.svg",
+        RewardEarnedLine = "ads.reward.earned",
+    };
+
     public AdFixture()
     {
-        Ui = new UiFixture(assets: new FileAssetStore(AssetsFolder.Find()));
+        Ui = new UiFixture(assets: new FileAssetStore(AssetsFolder.Find()), game: new GameDefinition { AdArt = Art });
         Ads.Settings.InitializeSeconds = 0.1f;
         Ads.Settings.LoadSeconds = 0.2f;
         Ads.Settings.CloseAfterSeconds = 1f;

@@ -11,7 +11,7 @@ public sealed class ParticleEffectTests
 {
     private static (HeadlessHost Host, ParticleEffect Effect) Scene(ulong seed = 1)
     {
-        var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
+        var host = new HeadlessHost(new HeadlessOptions { Seed = seed, Game = Support.Hosts.TwoLayers });
         host.Engine.Create("Main Camera").Add<Camera>();
         var o = host.Engine.Create("Aura");
         o.LocalPosition = new Vector3(1, -2, 0);
@@ -159,7 +159,7 @@ public sealed class ParticleEffectTests
     {
         var (host, front) = Scene();
         using var _ = host;
-        front.sortingLayerName = SortingLayers.Drag;
+        front.sortingLayerName = Support.Hosts.Front;
         front.burstCount = 1;
         var back = host.Engine.Create("Smoke").Add<ParticleEffect>();
         back.burstCount = 1;
@@ -167,7 +167,7 @@ public sealed class ParticleEffectTests
         back.sortingOrder = 50;
         var sprite = host.Engine.Create("Oven").Add<Sprite>();
         sprite.image = new SpriteImage("sprites/oven.svg", 100, 100);
-        sprite.sortingLayerName = SortingLayers.Drag;
+        sprite.sortingLayerName = Support.Hosts.Front;
         front.Play();
         back.Play();
         host.Frame();

@@ -89,7 +89,7 @@ public class TriggerTests
         Assert.Same(mover, q.QueryPoint(Vector2.Zero)?.Owner);
         Assert.Same(target, q.QueryPoint(new Vector2(0.9f, 0.9f))?.Owner);
         Assert.Null(q.QueryPoint(new Vector2(3, 3)));
-        mover.Get<Sprite>()!.sortingLayerName = "Drag";
+        mover.Get<Sprite>()!.sortingLayerName = Hosts.Front;
         mover.Get<Sprite>()!.sortingOrder = -10;
         target.Get<Sprite>()!.sortingOrder = 100;
         Assert.Same(mover, q.QueryPoint(Vector2.Zero)?.Owner);

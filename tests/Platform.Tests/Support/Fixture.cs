@@ -52,9 +52,14 @@ public sealed class LifecycleProbe : Component
 
 public static class Hosts
 {
+    /// <summary>A game of two sorting layers, "Default" behind "Front", and nothing else.</summary>
+    public static GameDefinition TwoLayers { get; } = new() { SortingLayers = [Rendering.SortingLayers.Default, Front] };
+
+    public const string Front = "Front";
+
     public static HeadlessHost WithScene(Action<Engine> build, string name = "Test")
     {
-        var host = new HeadlessHost(new HeadlessOptions { Scenes = new CodeScenes().Add(name, build) });
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = new CodeScenes().Add(name, build), Game = TwoLayers });
         host.Load(name);
         return host;
     }

@@ -8,9 +8,9 @@ namespace LittleKitchen.Platform.Tests.UI;
 /// <summary>A headless game with one canvas, and helpers to hang controls under it.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(int viewWidth = 1920, int viewHeight = 1080, Platform.Assets.IAssetSource? assets = null)
+    public UiFixture(int viewWidth = 1920, int viewHeight = 1080, Platform.Assets.IAssetSource? assets = null, GameDefinition? game = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { ViewWidth = viewWidth, ViewHeight = viewHeight, Assets = assets });
+        Host = new HeadlessHost(new HeadlessOptions { ViewWidth = viewWidth, ViewHeight = viewHeight, Assets = assets, Game = game });
         CanvasObject = Engine.Create("Canvas");
         Canvas = CanvasObject.Add<Canvas>();
     }

@@ -1,0 +1,19 @@
+using LittleKitchen.Platform.Rating;
+
+namespace LittleKitchen.Game.flow;
+
+/// <summary>How the rating dialog looks in this game: the menu's panel and wide buttons, and its texts' ids.</summary>
+public static class RatingDialogContent
+{
+    public static RatingDialogArt Art { get; } = new()
+    {
+        Font = "fonts/Quicksand-Bold.ttf",
+        PanelImage = "sprites/menu/panel_small.svg",
+        RateImage = "sprites/ui/btn_wide_green.svg",
+        LaterImage = "sprites/ui/btn_wide_grey.svg",
+        TitleLine = "rating.title",
+        BodyLine = "rating.body",
+        RateLine = "rating.rate",
+        LaterLine = "rating.later",
+    };
+}
