@@ -1,0 +1,150 @@
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Text;
+using LittleKitchen.Platform.Ads;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Locales;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
+using LittleKitchen.Platform.Text;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>
+/// Every text of every language, measured with the real fonts against its box at the 1920 × 1080
+/// reference size: the labels of every scene (shown or not) and the texts the rating dialog and the
+/// house ads draw themselves.
+/// </summary>
+public sealed class TextFitTests : IDisposable
+{
+    private static readonly string Root = GameContent.FindAssetsRoot()!;
+    private readonly CapturedLog captured = new();
+    private readonly GameLog log = new();
+    private readonly FontFaces faces;
+    private readonly TextShaper shaper;
+
+    public TextFitTests()
+    {
+        log.AddSink(captured);
+        faces = new FontFaces(Root, log);
+        shaper = new TextShaper(faces);
+    }
+
+    public void Dispose() => faces.Dispose();
+
+    public static TheoryData<string> LanguageCodes() => new(Languages.All.Select(l => l.Code));
+
+    private HeadlessHost Host(Language language)
+    {
+        var content = GameContent.Create(Root, log);
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets });
+        host.Engine.Texts.SetLanguage(language);
+        shaper.Language = language;
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_label_of_every_scene_fits_its_box(string code)
+    {
+        var language = Languages.Find(code)!;
+        var problems = new List<string>();
+        var measured = 0;
+        var scenes = new SceneFiles(Root, new Platform.Assets.FileAssetStore(Root), Game.GameRegistry.Components).SceneNames();
+        foreach (var scene in scenes)
+        {
+            using var host = Host(language);
+            Assert.True(host.Engine.Scenes.LoadNow(scene), scene);
+            foreach (var o in host.Engine.AllObjects())
+            {
+                var label = o.Get<UIText>();
+                if (label is null) continue;
+                var text = label.textId.IsEmpty ? label.text : host.Engine.Texts.Get(label.textId);
+                if (string.IsNullOrEmpty(text)) continue;
+                var (w, h) = Box(o);
+                var fit = TextFitter.Fit(text, label.font, label.fontSize, w, h, shaper);
+                measured++;
+                if (!fit.Fits) problems.Add($"{scene}: {o.Path} '{text}' ({fit.Lines.Length} lines at {fit.Size:0} in {w:0}x{h:0})");
+            }
+        }
+        Assert.True(measured > 40, $"only {measured} labels measured");
+        Assert.Empty(problems);
+        Assert.Empty(captured.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void The_rating_dialog_and_the_house_ads_fit_their_texts(string code)
+    {
+        var language = Languages.Find(code)!;
+        using var host = Host(language);
+        var drawn = new List<TextDraw>();
+        void Look()
+        {
+            host.Frame();
+            drawn.AddRange(host.Renderer.Texts);
+        }
+
+        host.Store.Set("rating.events", RatingPromptEvents);
+        host.Engine.Rating.Request();
+        Look();
+        host.Engine.Rating.Later();
+
+        var ads = host.Engine.Ads;
+        ads.Settings.InitializeSeconds = 0;
+        ads.Settings.LoadSeconds = 0;
+        ads.Settings.CloseAfterSeconds = 0.5f;
+        ads.Settings.RewardedSeconds = 1f;
+        ads.Initialize(_ => { });
+        host.Frame();
+        foreach (var _ in new[] { 1, 2 })
+        {
+            var banner = ads.CreateBanner(AdSettings.TestBannerUnit, BannerSize.FullWidth, BannerPosition.Top);
+            banner.Load(new AdRequest());
+            host.Frame();
+            banner.Show();
+            Look();
+            banner.Hide();
+            var interstitial = ads.CreateInterstitial(AdSettings.TestInterstitialUnit);
+            interstitial.Load(new AdRequest());
+            host.Frame();
+            interstitial.Show();
+            Look();
+            host.Wait(0.6f);
+            Assert.True(ads.CloseFullScreen());
+            host.Frame();
+        }
+        var rewarded = ads.CreateRewarded(AdSettings.TestRewardedUnit);
+        rewarded.Load(new AdRequest());
+        host.Frame();
+        rewarded.Show();
+        Look();
+        host.Wait(1.1f);
+        Look();
+
+        var texts = host.Engine.Texts;
+        foreach (var id in new[] { "rating.title", "rating.body", "rating.rate", "rating.later", "ads.banner.sandwich", "ads.banner.pizza", "ads.interstitial.both", "ads.interstitial.sandwich", "ads.reward.earned", "ads.badge" })
+            Assert.Contains(drawn, d => d.Text == texts.Get(id));
+        Assert.Contains(drawn, d => d.Text == texts.Format("ads.reward.countdown", "seconds", "1"));
+        var problems = drawn.Where(d => !string.IsNullOrEmpty(d.Text))
+            .Select(d => (d, fit: TextFitter.Fit(d.Text, d.Font, d.Size, d.Width, d.Height, shaper)))
+            .Where(x => !x.fit.Fits)
+            .Select(x => $"'{x.d.Text}' ({x.fit.Lines.Length} lines at {x.fit.Size:0} in {x.d.Width:0}x{x.d.Height:0})")
+            .Distinct().ToList();
+        Assert.Empty(problems);
+    }
+
+    private const int RatingPromptEvents = 3;
+
+    /// <summary>A label's box in canvas units: its layout's size inside its parents', the whole 1920 × 1080 canvas at the top.</summary>
+    private static (float W, float H) Box(SceneObject o)
+    {
+        if (o.Get<Canvas>() is not null || o.Parent is null) return (1920, 1080);
+        var (pw, ph) = Box(o.Parent);
+        var layout = o.Get<RectLayout>();
+        if (layout is null) return (pw, ph);
+        return (pw * (layout.anchorMax.X - layout.anchorMin.X) + layout.sizeDelta.X, ph * (layout.anchorMax.Y - layout.anchorMin.Y) + layout.sizeDelta.Y);
+    }
+}
