@@ -64,6 +64,12 @@ EXPECTED = {
     "sounds/ui/button_no.wav": ("oneshot", 0.1, 0.8),
     "music/bg_loop.ogg": ("music", 60.0, 180.0),
 }
+
+# The praise voices in the other languages (voice_lines.py lists them); a few words run longer.
+from voice_lines import VOICES, CLIPS  # noqa: E402
+for _code in VOICES:
+    for _clip in CLIPS:
+        EXPECTED[f"sounds/voice/{_code}/{_clip}.wav"] = ("oneshot", 0.3, 2.5)
 # Clips whose loudest 400 ms cannot reach the target with the true peak under the
 # ceiling and at most 3 dB of limiting: nearly all their energy sits in a few
 # milliseconds of attack, so more gain would only be taken off again by the limiter,
@@ -290,7 +296,7 @@ def main():
         if row:
             rows.append(row)
     # a stray file would be a clip nobody made with these scripts
-    for sub in ("sounds", "sounds/voice", "sounds/tasks", "sounds/ui", "music"):
+    for sub in ("sounds", "sounds/voice", "sounds/tasks", "sounds/ui", "music") + tuple(f"sounds/voice/{c}" for c in VOICES):
         d = os.path.join(root, sub)
         for f in sorted(os.listdir(d)) if os.path.isdir(d) else []:
             if f.endswith((".wav", ".ogg")) and f"{sub}/{f}" not in EXPECTED:

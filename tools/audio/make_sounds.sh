@@ -47,10 +47,10 @@ done < "$build/sfx/manifest.tsv"
 # sox works in fixed point, so 6 dB of room is made before the resampler and the reverb, which
 # would otherwise clip espeak-ng's loud output (the tail trim moves down by as much)
 echo "make_sounds: speaking praise voices"
-speak() {   # file text
-    local raw="$build/voice_$1.wav"
-    espeak-ng -v en-us+f4 -p 85 -s 145 -a 150 -w "$raw" "$2"
-    local shaped="$build/voice_$1_shaped.wav"
+speak() {   # file text [espeak-ng voice] [folder under sounds/voice/]
+    local raw="$build/voice_$1${4:+_$4}.wav"
+    espeak-ng -v "${3:-en-us}+f4" -p 85 -s 145 -a 150 -w "$raw" "$2"
+    local shaped="${raw%.wav}_shaped.wav"
     sox -R -D -V1 "$raw" -c 1 -e floating-point -b 32 "$shaped" \
         highpass 110 \
         silence 1 0.005 -50d reverse silence 1 0.005 -50d reverse \
@@ -62,14 +62,20 @@ speak() {   # file text
         reverb 18 60 25 0 0 -7 \
         reverse silence 1 0.005 -68d reverse
     # a second pass, now that the length is known: fade the edges; the level is set with the rest
-    sox -R -D -V1 "$shaped" "$build/voice_$1_faded.wav" fade q 0.004 -0 0.08
-    printf 'oneshot\t%s\t%s\n' "$build/voice_$1_faded.wav" "$sounds/voice/$1.wav" >> "$jobs"
+    sox -R -D -V1 "$shaped" "${raw%.wav}_faded.wav" fade q 0.004 -0 0.08
+    printf 'oneshot\t%s\t%s\n' "${raw%.wav}_faded.wav" "$sounds/voice/${4:+$4/}$1.wav" >> "$jobs"
 }
 speak great "Great!"
 speak yummy "Yummy!"
 speak well_done "Well done!"
 speak awesome "Awesome!"
 speak super "Super!"
+# the same praise in every other language the game speaks, in the words of its string table;
+# the game plays sounds/voice/CODE/NAME.wav for the player's language, the English clip otherwise
+while IFS=$'\t' read -r code voice name words; do
+    mkdir -p "$sounds/voice/$code"
+    speak "$name" "$words" "$voice" "$code"
+done < <(python3 "$here/voice_lines.py" "$root/assets/locales")
 
 echo "make_sounds: levelling clips"
 python3 "$here/level.py" "$jobs" --lufs "$clip_lufs" --ceiling "$clip_ceiling"

@@ -1,5 +1,7 @@
+using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Locales;
 
 namespace LittleKitchen.Game.core;
 
@@ -16,6 +18,9 @@ public sealed class AudioManager : Component
     public List<Sound> sounds = new();
     public bool isSoundMute;
     public bool canVibrate = true;
+
+    // Spoken clips by English clip and language, found once: the praise plays often.
+    private readonly Dictionary<(string Clip, string Language), SoundClip> spoken = new();
 
     /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
     internal static void ResetStatics() => instance = null;
@@ -46,6 +51,27 @@ public sealed class AudioManager : Component
         var entry = Find(name);
         if (entry is null || isSoundMute) return;
         entry.source?.Play();
+    }
+
+    /// <summary>
+    /// A spoken clip in the player's language: beside the English <c>sounds/voice/great.wav</c> lies
+    /// <c>sounds/voice/de/great.wav</c>. A language without that clip hears the English one.
+    /// </summary>
+    public SoundClip Spoken(SoundClip english)
+    {
+        var language = Engine.Texts.Language;
+        if (ReferenceEquals(language, Languages.English)) return english;
+        if (spoken.TryGetValue((english.Path, language.Code), out var known)) return known;
+        var slash = english.Path.LastIndexOf('/');
+        var path = english.Path[..(slash + 1)] + language.Code + "/" + english.Path[(slash + 1)..];
+        var clip = english;
+        if (Engine.Assets.Exists(path))
+        {
+            try { clip = Engine.Assets.Sound(path); }
+            catch (Exception e) when (e is IOException or InvalidDataException) { Engine.Log.Error($"Sound '{path}' cannot be played ({e.Message}); the English voice speaks"); }
+        }
+        spoken[(english.Path, language.Code)] = clip;
+        return clip;
     }
 
     public void Stop(string name) => Find(name)?.source?.Stop();

@@ -38,7 +38,7 @@ public sealed class GeneralFunctions : Component
     {
         var registry = AudioManager.instance!;
         var voice = PraiseSource(registry);
-        voice.clip = soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)];
+        voice.clip = registry.Spoken(soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)]);
         if (!registry.isSoundMute)
         {
             voice.Play();
@@ -55,7 +55,7 @@ public sealed class GeneralFunctions : Component
         Engine.Log.Info("sound");
         var registry = AudioManager.instance!;
         var voice = PraiseSource(registry);
-        voice.clip = soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)];
+        voice.clip = registry.Spoken(soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)]);
         if (!registry.isSoundMute) voice.Play();
     }
 

@@ -50,6 +50,28 @@ public class FeedbackTests
         Assert.Single(host.Effects());
     }
 
+    [Theory]
+    [InlineData("de", "sounds/voice/de/")]
+    [InlineData("ja", "sounds/voice/ja/")]
+    [InlineData("en", "sounds/voice/")]
+    public void Praise_speaks_the_players_language_and_english_where_a_clip_is_missing(string code, string folder)
+    {
+        using var host = GameHosts.Fixture("CoreFixture");
+        host.Engine.Texts.SetLanguage(Platform.Locales.Languages.Find(code)!);
+        host.Frame();
+        var voice = AudioManager.instance!.generalFunctions!.Get<Platform.Audio.SoundSource>()!;
+        for (var i = 0; i < 4; i++)
+        {
+            GeneralFunctions.instance!.randomSound();
+            host.Frame();
+            Assert.Equal(folder, voice.clip!.Path[..(voice.clip.Path.LastIndexOf('/') + 1)]);
+            Assert.True(voice.clip.Length > 0.3f, voice.clip.Path);
+        }
+        var click = new Platform.Assets.SoundClip("sounds/Click.wav", 0.1f);
+        Assert.Same(click, AudioManager.instance.Spoken(click));
+        Assert.Empty(host.Captured.Errors);
+    }
+
     [Fact]
     public void A_new_scene_feedback_clears_the_pending_ad_decision()
     {
