@@ -34,6 +34,7 @@ internal sealed class SceneWiring : IGameContent
         // A fresh store, so that checking sees every asset afresh rather than what this run loaded.
         var fresh = new FileAssetStore(assetsRoot);
         var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components));
-        return report.Problems.Select(p => p.ToString()).ToList();
+        // Then every media file, named by a scene or not, read as play reads it; SVGs drawn by the real rasteriser.
+        return report.Problems.Select(p => p.ToString()).Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem)).ToList();
     }
 }

@@ -24,12 +24,24 @@ public sealed class SpriteRasterJobs
 
     public static bool IsSvg(SpriteImage image) => image.Path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>The longest side a sprite is ever rasterised at, whatever it declares: a texture every GPU takes.</summary>
+    public const int MaxRasterSide = 4096;
+
     /// <summary>
     /// The pixel size of an image in a view <paramref name="viewScale"/> times the 1920 × 1080
-    /// reference, at least one pixel each way.
+    /// reference, at least one pixel each way. Never more than twice the view each way nor more than
+    /// <see cref="MaxRasterSide"/>, keeping the image's shape: an SVG that declares an absurd size is
+    /// drawn from a raster the view can use, not one that fills memory and the disk cache.
     /// </summary>
-    public static (int Width, int Height) PixelSize(SpriteImage image, float viewScale) =>
-        (Math.Max(1, (int)MathF.Round(image.Width * viewScale)), Math.Max(1, (int)MathF.Round(image.Height * viewScale)));
+    public static (int Width, int Height) PixelSize(SpriteImage image, float viewScale)
+    {
+        var w = (double)image.Width * viewScale;
+        var h = (double)image.Height * viewScale;
+        var limitW = Math.Min(MaxRasterSide, 2.0 * 1920 * Math.Max(viewScale, 0.01f));
+        var limitH = Math.Min(MaxRasterSide, 2.0 * 1080 * Math.Max(viewScale, 0.01f));
+        var shrink = Math.Min(1.0, Math.Min(limitW / Math.Max(w, 1), limitH / Math.Max(h, 1)));
+        return (Math.Max(1, (int)Math.Round(w * shrink)), Math.Max(1, (int)Math.Round(h * shrink)));
+    }
 
     public string FullPath(SpriteImage image) => Path.Combine(assetsRoot, image.Path.Replace('/', Path.DirectorySeparatorChar));
 

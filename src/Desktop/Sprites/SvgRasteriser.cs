@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Assets.Formats;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -44,8 +45,26 @@ public static class SvgRasteriser
         return new SpritePixels(width, height, pixels);
     }
 
+    /// <summary>Why the document cannot be drawn, or null when it can: what the scene check asks of every SVG.</summary>
+    public static string? Problem(byte[] svg, string path)
+    {
+        try
+        {
+            using var doc = Load(svg, out _);
+            return null;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return "it cannot be drawn: " + e.Message;
+        }
+    }
+
     private static SKSvg Load(byte[] svg, out SKPicture picture)
     {
+        // Art draws only itself: a link to a web address or a file is refused before the SVG library,
+        // which would follow it, sees the document.
+        var outside = SvgContent.ExternalReferences(svg, "the SVG");
+        if (outside.Count > 0) throw new InvalidDataException($"it refers outside the game's art ({string.Join(", ", outside)})");
         var doc = new SKSvg();
         using var stream = new MemoryStream(svg, writable: false);
         var loaded = doc.Load(stream);

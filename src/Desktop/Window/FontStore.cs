@@ -21,11 +21,13 @@ internal sealed class FontStore : IDisposable
     private readonly GameLog log;
     private readonly Dictionary<(string Path, int Size), Font> fonts = new();
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private readonly CheckedFonts files;
 
     public FontStore(string assetsRoot, GameLog log)
     {
         this.assetsRoot = assetsRoot;
         this.log = log;
+        files = new CheckedFonts(assetsRoot, log);
     }
 
     public Font Get(FontAsset? asset, float pixelSize) => Get(asset, pixelSize, out _, out _);
@@ -36,7 +38,7 @@ internal sealed class FontStore : IDisposable
     /// <summary>The atlas for a text, with the file and size band it was made from.</summary>
     public Font Get(FontAsset? asset, float pixelSize, out string path, out int size)
     {
-        path = asset?.Path ?? DefaultFont;
+        path = asset is { IsFallback: false } ? asset.Path : DefaultFont;
         size = Math.Clamp((int)MathF.Ceiling(pixelSize / Band) * Band, Band, Largest);
         if (fonts.TryGetValue((path, size), out var font)) return font;
         font = Load(path, size);
@@ -46,15 +48,13 @@ internal sealed class FontStore : IDisposable
 
     private Font Load(string path, int size)
     {
-        var full = Path.Combine(assetsRoot, path.Replace('/', Path.DirectorySeparatorChar));
-        if (File.Exists(full))
+        // The native text code reads whatever offsets a font gives: it sees only a font checked whole.
+        if (files.Bytes(path) is not { } bytes) return Raylib.GetFontDefault();
+        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes, size, Codepoints, Codepoints.Length);
+        if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
         {
-            var font = Raylib.LoadFontEx(full, size, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0)
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return font;
-            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
         }
         if (failed.Add(path)) log.Error($"Font '{path}' cannot be loaded; texts use the built-in font");
         return Raylib.GetFontDefault();

@@ -48,10 +48,11 @@ public sealed class FileAssetStore : IAssetSource
     public FontAsset Font(string path) => fonts.GetOrAdd(path, p =>
     {
         using var stream = Open(p);
-        Span<byte> tag = stackalloc byte[4];
-        var known = stream.ReadAtLeast(tag, 4, throwOnEndOfStream: false) == 4
-            && (tag.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || tag.SequenceEqual("OTTO"u8) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("ttcf"u8));
-        if (!known) throw new InvalidDataException($"font '{p}' is not a TrueType or OpenType file");
+        if (stream.Length > FontFile.MaxBytes) throw new InvalidDataException($"font '{p}' is {stream.Length:N0} bytes, more than a font needs");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        // Checked whole, as the window checks it before its native text code: a font that passes here draws.
+        FontFile.Validate(bytes, p);
         return new FontAsset(p);
     });
 
@@ -66,6 +67,11 @@ public sealed class FileAssetStore : IAssetSource
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw Missing(p, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder in the clip's place, a file without read permission.
+            throw new InvalidDataException($"asset '{p}' cannot be read: {e.Message}", e);
         }
         return AnimationClipReader.Read(p, bytes, Image);
     });

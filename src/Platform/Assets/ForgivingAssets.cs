@@ -4,8 +4,9 @@ using LittleKitchen.Platform.Logging;
 namespace LittleKitchen.Platform.Assets;
 
 /// <summary>
-/// Assets for play rather than for checking: a missing image becomes a visible placeholder and a missing
-/// sound a silent clip, each with one error line naming the file, so a lost file never stops the game.
+/// Assets for play rather than for checking: a missing image becomes a visible placeholder, a missing
+/// sound a silent clip, a missing or damaged font the default font and a missing animation clip one
+/// that does nothing, each with one error line naming the file, so a lost file never stops the game.
 /// The scene check (<c>--check</c>) reads through a strict store and still reports every such file.
 /// </summary>
 public sealed class ForgivingAssets : IAssetSource
@@ -17,6 +18,8 @@ public sealed class ForgivingAssets : IAssetSource
     private readonly GameLog log;
     private readonly Dictionary<string, SpriteImage> images = new();
     private readonly Dictionary<string, SoundClip> sounds = new();
+    private readonly Dictionary<string, FontAsset> fonts = new();
+    private readonly Dictionary<string, AnimationClip> animations = new();
 
     public ForgivingAssets(IAssetSource inner, GameLog log)
     {
@@ -31,7 +34,7 @@ public sealed class ForgivingAssets : IAssetSource
         {
             return inner.Image(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
+        catch (Exception e) when (IsLost(e))
         {
             log.Error($"Image '{path}' cannot be shown ({e.Message}): a placeholder stands in for it");
             return images[path] = new SpriteImage(path, PlaceholderSize, PlaceholderSize) { IsPlaceholder = true };
@@ -45,16 +48,42 @@ public sealed class ForgivingAssets : IAssetSource
         {
             return inner.Sound(path);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException)
+        catch (Exception e) when (IsLost(e))
         {
             log.Error($"Sound '{path}' cannot be played ({e.Message}): it stays silent");
             return sounds[path] = new SoundClip(path, 0f) { IsMissing = true };
         }
     }
 
-    public FontAsset Font(string path) => inner.Font(path);
+    public FontAsset Font(string path)
+    {
+        if (fonts.TryGetValue(path, out var known)) return known;
+        try
+        {
+            return inner.Font(path);
+        }
+        catch (Exception e) when (IsLost(e))
+        {
+            log.Error($"Font '{path}' cannot be used ({e.Message}): texts in it use the default font");
+            return fonts[path] = new FontAsset(path) { IsFallback = true };
+        }
+    }
 
-    public AnimationClip Animation(string path) => inner.Animation(path);
+    public AnimationClip Animation(string path)
+    {
+        if (animations.TryGetValue(path, out var known)) return known;
+        try
+        {
+            return inner.Animation(path);
+        }
+        catch (Exception e) when (IsLost(e))
+        {
+            log.Error($"Animation '{path}' cannot be played ({e.Message}): it does nothing");
+            return animations[path] = new AnimationClip(path);
+        }
+    }
+
+    private static bool IsLost(Exception e) => e is FileNotFoundException or DirectoryNotFoundException or InvalidDataException or IOException or UnauthorizedAccessException;
 
     public Locales.StringTable Strings(string path) => inner.Strings(path);
 

@@ -114,9 +114,11 @@ public sealed class FileAssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void Fonts_are_checked_for_a_font_header()
+    public void Fonts_are_checked_whole_not_by_their_header()
     {
         assets.Write("fonts/a.ttf", [0, 1, 0, 0, 9, 9]);
-        Assert.Equal("fonts/a.ttf", Store().Font("fonts/a.ttf").Path);
+        assets.Write("fonts/real.ttf", File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), "fonts", "Quicksand-Regular.ttf")));
+        Assert.Contains("fonts/a.ttf", Assert.Throws<InvalidDataException>(() => Store().Font("fonts/a.ttf")).Message);
+        Assert.Equal("fonts/real.ttf", Store().Font("fonts/real.ttf").Path);
     }
 }

@@ -1,0 +1,50 @@
+using System.Net;
+using System.Net.Sockets;
+using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Platform.Assets;
+
+namespace LittleKitchen.Desktop.Tests;
+
+public class HostileSvgTests
+{
+    [Fact]
+    public void An_svg_that_links_to_a_web_address_or_a_file_is_refused_and_nothing_is_fetched()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var svg = System.Text.Encoding.UTF8.GetBytes(
+            "<svg xmlns=\"http://www.w3.org/2000/svg\" xmlns:xlink=\"http://www.w3.org/1999/xlink\" width=\"64\" height=\"64\">" +
+            $"<image href=\"http://127.0.0.1:{port}/a.png\" width=\"64\" height=\"64\"/>" +
+            $"<image xlink:href=\"https://127.0.0.1:{port}/b.png\" width=\"64\" height=\"64\"/>" +
+            $"<rect width=\"64\" height=\"64\" style=\"fill:url(http://127.0.0.1:{port}/c.svg#p)\"/>" +
+            "<image href=\"file:///etc/hostname\" width=\"64\" height=\"64\"/></svg>");
+        var e = Assert.Throws<InvalidDataException>(() => SvgRasteriser.Rasterise(svg, 64, 64));
+        Assert.Contains($"127.0.0.1:{port}", e.Message);
+        Assert.Contains("file:///etc/hostname", e.Message);
+        Thread.Sleep(200);
+        Assert.False(listener.Pending(), "the rasteriser connected to the local port");
+        Assert.NotNull(SvgRasteriser.Problem(svg, "sprites/x.svg"));
+        Assert.Null(SvgRasteriser.Problem(File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), "sprites", "menu", "bg_menu.svg")), "sprites/menu/bg_menu.svg"));
+    }
+
+    [Theory]
+    [InlineData(30000, 16875, 1f)]
+    [InlineData(30000, 16875, 2f)]
+    [InlineData(100, 90000, 1f)]
+    public void A_sprite_declaring_an_absurd_size_is_rasterised_no_larger_than_the_view_can_use(int width, int height, float scale)
+    {
+        var (w, h) = SpriteRasterJobs.PixelSize(new SpriteImage("sprites/huge.svg", width, height), scale);
+        Assert.InRange(w, 1, Math.Min(SpriteRasterJobs.MaxRasterSide, 2 * 1920 * scale));
+        Assert.InRange(h, 1, Math.Min(SpriteRasterJobs.MaxRasterSide, 2 * 1080 * scale));
+        // The shape stays.
+        Assert.True(Math.Abs(w - h * (width / (double)height)) <= 1.5, $"{w} x {h}");
+    }
+
+    [Fact]
+    public void A_sprite_of_ordinary_size_keeps_the_size_its_view_asks_for()
+    {
+        Assert.Equal((3840, 2160), SpriteRasterJobs.PixelSize(new SpriteImage("sprites/menu/bg_menu.svg", 1920, 1080), 2f));
+        Assert.Equal((160, 90), SpriteRasterJobs.PixelSize(new SpriteImage("sprites/a.svg", 320, 180), 0.5f));
+    }
+}
