@@ -5,13 +5,11 @@ namespace LittleKitchen.Platform.Tests.Assets;
 
 public class FontFileTests
 {
-    /// <summary>The game's own fonts and, where the system has them, some of its faces: real fonts of every kind pass.</summary>
-    public static TheoryData<string> RealFonts()
+    /// <summary>The game's own fonts, of every kind it ships: TrueType and CFF outlines, Latin, Cyrillic, Arabic, CJK.</summary>
+    public static TheoryData<string> GameFonts()
     {
         var data = new TheoryData<string>();
-        var fonts = Directory.GetFiles(Path.Combine(AssetsFolder.Find(), "fonts")).Where(IsFont);
-        var system = Directory.Exists("/usr/share/fonts") ? Directory.EnumerateFiles("/usr/share/fonts", "*", SearchOption.AllDirectories).Where(IsFont).Take(4000) : [];
-        foreach (var f in fonts.Concat(system)) data.Add(f);
+        foreach (var f in Directory.GetFiles(Path.Combine(AssetsFolder.Find(), "fonts")).Where(IsFont)) data.Add(f);
         return data;
     }
 
@@ -20,8 +18,27 @@ public class FontFileTests
     private static byte[] Quicksand() => File.ReadAllBytes(Path.Combine(AssetsFolder.Find(), "fonts", "Quicksand-Regular.ttf"));
 
     [Theory]
-    [MemberData(nameof(RealFonts))]
-    public void A_real_font_passes(string path) => FontFile.Validate(File.ReadAllBytes(path), path);
+    [MemberData(nameof(GameFonts))]
+    public void A_game_font_passes(string path) => FontFile.Validate(File.ReadAllBytes(path), path);
+
+    [Fact]
+    public void Every_font_the_system_has_passes_too()
+    {
+        if (!Directory.Exists("/usr/share/fonts")) return;
+        var refused = new List<string>();
+        foreach (var f in Directory.EnumerateFiles("/usr/share/fonts", "*", SearchOption.AllDirectories).Where(IsFont))
+        {
+            try
+            {
+                FontFile.Validate(File.ReadAllBytes(f), f);
+            }
+            catch (InvalidDataException e)
+            {
+                refused.Add(e.Message);
+            }
+        }
+        Assert.True(refused.Count == 0, string.Join("\n", refused));
+    }
 
     [Theory]
     [InlineData(12)]
