@@ -19,6 +19,9 @@ namespace LittleKitchen.Game;
 /// </summary>
 public static class GameRegistry
 {
+    /// <summary>The game's id in stores and desktop menus.</summary>
+    public const string AppId = "org.littlekitchen.game";
+
     /// <summary>All the game hands the engine: components, statics, sorting layers and the stand-ins' art.</summary>
     public static GameDefinition Definition => new()
     {
@@ -28,6 +31,7 @@ public static class GameRegistry
         SortingLayers = [SortingLayers.Default, ItemsDrag.DragLayer],
         AdArt = HouseAdContent.Art,
         RatingArt = RatingDialogContent.Art,
+        StorePage = StorePage.For(AppId),
     };
 
     /// <summary>The game's component types (the engine's own parts come with every scene source).</summary>

@@ -41,9 +41,6 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public Action? successAction;
     public Action? failAction;
 
-    /// <summary>The store's details page of the game; the package name goes after it as the query value "id".</summary>
-    public string storeDetailsUrl = "https://little-kitchen.example/store/details";
-
     // A failed load is asked again only after a wait that doubles up to a minute, so that a device
     // without a network does not spin on requests; a load that fills starts the wait over.
     private float interstitialRetryWait = FirstRetryWait;
@@ -220,8 +217,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void RateUs()
     {
-        var joiner = storeDetailsUrl.Contains('?', StringComparison.Ordinal) ? "&" : "?";
-        Engine.Device.OpenUrl(storeDetailsUrl + joiner + "id=" + Uri.EscapeDataString(PackageName));
+        Engine.Device.OpenUrl(flow.StorePage.For(PackageName));
     }
 
     public void CreateAndLoadRewardedAd()

@@ -23,4 +23,7 @@ public sealed record GameDefinition
 
     public HouseAdArt AdArt { get; init; } = new();
     public RatingDialogArt RatingArt { get; init; } = new();
+
+    /// <summary>The page the rating dialog's rate button opens.</summary>
+    public string? StorePage { get; init; }
 }

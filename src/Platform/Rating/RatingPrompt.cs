@@ -27,6 +27,7 @@ public sealed class RatingPrompt : IOverlay
     {
         this.engine = engine;
         look = new RatingDialogLook(engine);
+        StoreUrl = engine.Game.StorePage;
         Launch = NextLaunch(engine.Store.Get(LaunchesKey));
         // A launch counts once its first scene is on screen: a start that fails is no launch.
         engine.Scenes.SceneLoaded += CountLaunch;
@@ -42,7 +43,8 @@ public sealed class RatingPrompt : IOverlay
     }
 
     /// <summary>The address the rate button opens; a setting of the host.</summary>
-    public string StoreUrl { get; set; } = "https://little-kitchen.example/rate";
+    /// <summary>What the rate button opens: the game's store page, as its definition gives it; nothing without one.</summary>
+    public string? StoreUrl { get; set; }
 
     public int Launch { get; }
     public bool IsShowing { get; private set; }
@@ -80,7 +82,7 @@ public sealed class RatingPrompt : IOverlay
     public void Rate()
     {
         engine.Store.Set(RatedKey, 1);
-        engine.Device.OpenUrl(StoreUrl);
+        if (StoreUrl is not null) engine.Device.OpenUrl(StoreUrl);
         Close();
     }
 

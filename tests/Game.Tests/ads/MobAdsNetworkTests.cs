@@ -234,11 +234,8 @@ public sealed class MobAdsNetworkTests
         using var host = AdHosts.Start();
         AdHosts.Service.PackageName = "org.little kitchen&more";
         AdHosts.Service.RateUs();
-        AdHosts.Service.storeDetailsUrl = "https://store.example/app?lang=en";
-        AdHosts.Service.RateUs();
 
-        Assert.Equal(["https://little-kitchen.example/store/details?id=org.little%20kitchen%26more", "https://store.example/app?lang=en&id=org.little%20kitchen%26more"],
-            host.Device.OpenedUrls);
+        Assert.Equal(["https://store.example/store/apps/details?id=org.little%20kitchen%26more"], host.Device.OpenedUrls);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public class StandInLookTests
         Assert.True(host.Engine.Rating.IsShowing);
         Assert.Contains(host.Renderer.Texts, t => t.Text == "Enjoying Little Kitchen?");
         Assert.Contains(host.Renderer.Images, i => i.Image?.Path == "sprites/menu/panel_small.svg");
+        host.Engine.Rating.Rate();
+        Assert.Equal(["https://store.example/store/apps/details?id=org.littlekitchen.game"], host.Device.OpenedUrls);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class RatingPromptTests : IDisposable
     /// <summary>One launch of the game on the same data folder.</summary>
     private HeadlessHost Launch()
     {
-        var host = new HeadlessHost(new HeadlessOptions { DataDir = dir, Scenes = new CodeScenes().Add("t", _ => { }) });
+        var host = new HeadlessHost(new HeadlessOptions { DataDir = dir, Scenes = new CodeScenes().Add("t", _ => { }), Game = new() { StorePage = "https://store.example/a-game" } });
         host.Load("t");
         return host;
     }
@@ -70,7 +70,7 @@ public sealed class RatingPromptTests : IDisposable
             Assert.True(host.Engine.Drawing.InputBlocked);
             Press(host, RateButton);
             Assert.True(answered);
-            Assert.Equal([host.Engine.Rating.StoreUrl], host.Device.OpenedUrls);
+            Assert.Equal(["https://store.example/a-game"], host.Device.OpenedUrls);
         }
         for (var launch = 0; launch < 12; launch++)
         {
