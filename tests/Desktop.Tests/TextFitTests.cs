@@ -39,7 +39,7 @@ public sealed class TextFitTests : IDisposable
     private HeadlessHost Host(Language language)
     {
         var content = GameContent.Create(Root, log);
-        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets });
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets, Game = content.Game });
         host.Engine.Texts.SetLanguage(language);
         shaper.Language = language;
         return host;
