@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 
@@ -27,10 +28,12 @@ internal sealed class FontFace : IDisposable
 
     public bool Has(char c) => Font.TryGetGlyph(c, out _);
 
-    /// <summary>Opens a font file; null when it holds no usable face.</summary>
-    public static FontFace? Open(string assetPath, string fullPath)
+    /// <summary>Opens a font from bytes already checked whole in managed code; null when they hold no usable face.</summary>
+    public static FontFace? Open(string assetPath, byte[] bytes)
     {
-        var blob = Blob.FromFile(fullPath);
+        // HarfBuzz reads the very bytes that passed the check, pinned for as long as it holds them.
+        var pin = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        var blob = new Blob(pin.AddrOfPinnedObject(), bytes.Length, MemoryMode.ReadOnly, () => pin.Free());
         var face = new Face(blob, 0);
         if (face.GlyphCount == 0 || face.UnitsPerEm <= 0)
         {
@@ -40,7 +43,8 @@ internal sealed class FontFace : IDisposable
         }
         var font = new HarfBuzzSharp.Font(face);
         font.SetScale(face.UnitsPerEm, face.UnitsPerEm);
-        var typeface = SKTypeface.FromFile(fullPath);
+        using var data = SKData.CreateCopy(bytes);
+        var typeface = SKTypeface.FromData(data);
         if (typeface is null)
         {
             font.Dispose();

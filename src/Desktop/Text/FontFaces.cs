@@ -1,3 +1,4 @@
+using LittleKitchen.Desktop.Window;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Locales;
 using LittleKitchen.Platform.Logging;
@@ -13,22 +14,21 @@ internal sealed class FontFaces : IDisposable
 {
     public const string DefaultFont = "fonts/Quicksand-Regular.ttf";
 
-    private readonly string assetsRoot;
-    private readonly IAssetSource? assets;
+    private readonly CheckedFonts files;
     private readonly GameLog log;
     private readonly Dictionary<string, FontFace?> open = new(StringComparer.Ordinal);
 
-    public FontFaces(string assetsRoot, GameLog log, IAssetSource? assets = null)
+    public FontFaces(string assetsRoot, GameLog log)
     {
-        this.assetsRoot = assetsRoot;
+        files = new CheckedFonts(assetsRoot, log);
         this.log = log;
-        this.assets = assets ?? new FileAssetStore(assetsRoot);
     }
 
     /// <summary>The face for a script; the text's own face when that script's is missing.</summary>
     public FontFace? For(FontAsset? requested, TextScript script, Language language)
     {
-        var own = requested?.Path ?? DefaultFont;
+        // A font the assets already reported as lost is not read again: its texts take the default face.
+        var own = requested is { IsFallback: false } ? requested.Path : DefaultFont;
         var weight = own.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? "Bold" : "Regular";
         var path = script switch
         {
@@ -51,16 +51,11 @@ internal sealed class FontFaces : IDisposable
     {
         if (open.TryGetValue(path, out var known)) return known;
         FontFace? face = null;
-        try
+        // Checked whole in managed code first (a bad file is said once there): the native code never sees it.
+        if (files.Bytes(path) is { } bytes)
         {
-            // Checked in managed code first: the native libraries never see a file that is not a font.
-            assets!.Font(path);
-            face = FontFace.Open(path, Path.Combine(assetsRoot, path.Replace('/', Path.DirectorySeparatorChar)));
+            face = FontFace.Open(path, bytes);
             if (face is null) log.Error($"Font '{path}' holds no usable face; texts fall back to another");
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            log.Error($"Font '{path}' cannot be loaded ({e.Message}); texts fall back to another");
         }
         open[path] = face;
         return face;

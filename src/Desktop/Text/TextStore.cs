@@ -32,9 +32,9 @@ internal sealed class TextStore : IDisposable
     private readonly List<Key> stale = new();
     private long frame;
 
-    public TextStore(string assetsRoot, GameLog log, IAssetSource? assets = null)
+    public TextStore(string assetsRoot, GameLog log)
     {
-        Faces = new FontFaces(assetsRoot, log, assets);
+        Faces = new FontFaces(assetsRoot, log);
         Shaper = new TextShaper(Faces);
     }
 

@@ -61,7 +61,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
-        texts = new TextStore(assetsRoot, log, assets);
+        texts = new TextStore(assetsRoot, log);
         renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
