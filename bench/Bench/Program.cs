@@ -4,6 +4,9 @@ using LittleKitchen.Bench.Window;
 if (ChildModes.TryRun(args, out var exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.ReplayCommand.TryRunChild(args, out exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.SwitchCost.TryRunChild(args, out exitCode)) return exitCode;
+if (LittleKitchen.Bench.Replay.RestCost.TryRunChild(args, out exitCode)) return exitCode;
+// `rest ...` sets a scene left alone, paced as a player's run, against a bare loop at 60 frames a second.
+if (args.Length > 0 && args[0] == "rest") return LittleKitchen.Bench.Replay.RestCost.Run(args[1..]);
 // `switch ...` times the frame that switches scenes in the window, announced ahead or not.
 if (args.Length > 0 && args[0] == "switch") return LittleKitchen.Bench.Replay.SwitchCost.Run(args[1..]);
 // `replay ...` sets every scene against a bare loop replaying its own draw list (see ReplayCommand).

@@ -11,7 +11,7 @@ namespace LittleKitchen.Bench.Replay;
 /// <summary>
 /// The yardstick: a plain Raylib-cs loop that opens a window of the recorded size without
 /// multisampling, uploads the recorded textures (the same SVGs rasterised at the same pixel sizes)
-/// and font atlases once, and then issues the recorded calls, in order, every frame. No engine, no
+/// and one texture per text (of the recorded size, as the game draws each text) once, and then issues the recorded calls, in order, every frame. No engine, no
 /// scene, no renderer of ours; only the pie of a radial fill borrows the game's own triangle fan.
 /// </summary>
 public sealed class BareReplay : IDisposable
@@ -20,11 +20,26 @@ public sealed class BareReplay : IDisposable
     private readonly Texture2D[] textures;
     private readonly Font[] fonts;
 
+    // One texture per text call, as the game draws each text from a texture of its own.
+    private readonly Texture2D[] texts;
+
     private BareReplay(RecordedFrame frame, Texture2D[] textures, Font[] fonts)
     {
         this.frame = frame;
         this.textures = textures;
         this.fonts = fonts;
+        texts = frame.Draws.Select(d => d.Op == "text" ? TextTexture(d, fonts[d.Font]) : default).ToArray();
+    }
+
+    /// <summary>The text written once into a texture of the size the game's was: the fill a frame pays for is the same.</summary>
+    private static Texture2D TextTexture(RecordedDraw d, Font font)
+    {
+        var image = Raylib.GenImageColor(Math.Max(1, d.TextWidth), Math.Max(1, d.TextHeight), new Color(255, 255, 255, 0));
+        Raylib.ImageDrawTextEx(ref image, font, d.Text!, Vector2.Zero, (int)MathF.Round(d.Size), 0, Color.White);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
     }
 
     public static BareReplay Open(RecordedFrame frame, bool multisample = false)
@@ -81,7 +96,7 @@ public sealed class BareReplay : IDisposable
                     Raylib.DrawRectanglePro(dest, d.Origin, d.Rotation, d.Tint);
                     break;
                 case "text":
-                    Raylib.DrawTextEx(fonts[d.Font], d.Text!, new Vector2(MathF.Round(dest.X), MathF.Round(dest.Y)), d.Size, 0, d.Tint);
+                    Raylib.DrawTexturePro(texts[i], d.Source, dest, Vector2.Zero, 0f, d.Tint);
                     break;
                 case "radial":
                     var shape = new ImageDraw { CenterX = d.Dest.X, CenterY = d.Dest.Y, Width = d.Dest.Width, Height = d.Dest.Height, Rotation = d.Rotation, FlipX = d.FlipX, FlipY = d.FlipY, FillOrigin = d.FillOrigin };
@@ -133,6 +148,8 @@ public sealed class BareReplay : IDisposable
     {
         foreach (var t in textures) Raylib.UnloadTexture(t);
         foreach (var f in fonts) Raylib.UnloadFont(f);
+        foreach (var t in texts)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
         Raylib.CloseWindow();
     }
 }

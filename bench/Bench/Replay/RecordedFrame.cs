@@ -11,6 +11,7 @@ public struct RecordedDraw
     public int Texture, Font;
     public string? Text;
     public float Size;
+    public int TextWidth, TextHeight;
     public Rectangle Source, Dest;
     public Vector2 Origin;
     public float Rotation;
@@ -72,6 +73,8 @@ public sealed class RecordedFrame
                 r.Font = font.GetInt32();
                 r.Text = d.GetProperty("text").GetString();
                 r.Size = d.GetProperty("size").GetSingle();
+                if (d.TryGetProperty("width", out var tw)) r.TextWidth = tw.GetInt32();
+                if (d.TryGetProperty("height", out var th)) r.TextHeight = th.GetInt32();
             }
             if (d.TryGetProperty("amount", out var amount))
             {

@@ -33,6 +33,9 @@ internal sealed class DrawList
     public int ViewWidth { get; private set; }
     public int ViewHeight { get; private set; }
 
+    /// <summary>A hash of every call as played and the clear colour: equal from one frame to the next when the picture did not change.</summary>
+    public long Signature { get; private set; }
+
     /// <summary>How many calls the frame asked for before anything was left out.</summary>
     public int Asked { get; private set; }
 
@@ -100,6 +103,31 @@ internal sealed class DrawList
         }
         for (var i = first; i < pending.Count; i++)
             if (!dropped[i]) commands.Add(pending[i]);
+        Signature = Sign(Played);
+    }
+
+    private long Sign(IReadOnlyList<DrawCommand> calls)
+    {
+        var h = new HashCode();
+        h.Add(Clear.R | Clear.G << 8 | Clear.B << 16 | Clear.A << 24);
+        h.Add(ViewWidth);
+        h.Add(ViewHeight);
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            h.Add((int)c.Op);
+            h.Add(c.Texture.Id);
+            h.Add(c.Source.X); h.Add(c.Source.Y); h.Add(c.Source.Width); h.Add(c.Source.Height);
+            h.Add(c.Dest.X); h.Add(c.Dest.Y); h.Add(c.Dest.Width); h.Add(c.Dest.Height);
+            h.Add(c.Origin.X); h.Add(c.Origin.Y);
+            h.Add(c.Rotation);
+            h.Add(c.Tint.R | c.Tint.G << 8 | c.Tint.B << 16 | c.Tint.A << 24);
+            h.Add(c.Blend);
+            h.Add(c.Amount);
+            h.Add(c.Text);
+            h.Add(c.TextSize);
+        }
+        return ((long)h.ToHashCode() << 32) ^ calls.Count;
     }
 
     private static bool SameHue(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;

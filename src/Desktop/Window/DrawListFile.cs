@@ -68,9 +68,12 @@ internal static class DrawListFile
                     w.WriteNumber("font", fonts[(c.FontPath!, c.FontBand)]);
                     w.WriteString("text", c.Text);
                     w.WriteNumber("size", c.TextSize);
+                    // Each text is drawn from a texture of its own, made once: its size is what a frame pays for.
+                    w.WriteNumber("width", c.Texture.Width);
+                    w.WriteNumber("height", c.Texture.Height);
                     break;
             }
-            if (c.Op == DrawOp.Texture) Rect(w, "source", c.Source);
+            if (c.Op is DrawOp.Texture or DrawOp.Text) Rect(w, "source", c.Source);
             Rect(w, "dest", c.Dest);
             Numbers(w, "origin", c.Origin.X, c.Origin.Y);
             w.WriteNumber("rotation", c.Rotation);

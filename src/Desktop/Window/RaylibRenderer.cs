@@ -61,8 +61,29 @@ internal sealed class RaylibRenderer : IRenderer
     /// <summary>Shows the kept frame in the view; writes it to a PNG first when asked.</summary>
     public void Present(ViewFit view, string? screenshotPath = null)
     {
-        // Made anew at each present: a resize may have swapped the textures since the frame was kept.
         Compile(view);
+        Show(view, screenshotPath);
+    }
+
+    /// <summary>
+    /// Turns the kept frame into native calls without drawing them, so the host can see whether the
+    /// picture changed. Made anew each time: a resize may have swapped the textures since the frame was kept.
+    /// </summary>
+    public void Compile(ViewFit view)
+    {
+        drawn.Begin(OverBlack(background), view.Width, view.Height);
+        foreach (var i in order)
+        {
+            if (i >= 0) Image(images[i]);
+            else Text(textDraws[~i]);
+        }
+        drawn.End();
+        texts.EndFrame();
+    }
+
+    /// <summary>Draws the calls made by the last <see cref="Compile"/>; writes them to a PNG first when asked.</summary>
+    public void Show(ViewFit view, string? screenshotPath = null)
+    {
         Raylib.BeginDrawing();
         // The view's colour comes from the clear and only the letterbox bars are drawn: a rectangle over
         // the whole view costs as much as a full-screen sprite where the GPU is a software rasteriser.
@@ -73,18 +94,6 @@ internal sealed class RaylibRenderer : IRenderer
         Raylib.EndScissorMode();
         if (screenshotPath is not null) Capture(screenshotPath);
         Raylib.EndDrawing();
-    }
-
-    private void Compile(ViewFit view)
-    {
-        drawn.Begin(OverBlack(background), view.Width, view.Height);
-        foreach (var i in order)
-        {
-            if (i >= 0) Image(images[i]);
-            else Text(textDraws[~i]);
-        }
-        drawn.End();
-        texts.EndFrame();
     }
 
     /// <summary>Issues the calls, switching blending off only around runs of opaque images.</summary>

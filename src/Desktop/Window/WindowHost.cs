@@ -38,6 +38,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private bool closed;
     private bool paused;
     private bool everFocused;
+    private readonly RestFrames rest = new();
+    private readonly int targetFps;
+    private double lastFrameAt = double.NaN;
 
     public WindowHost(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, StoredInts store, DataPaths paths, string assetsRoot)
     {
@@ -56,7 +59,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
-        Raylib.SetTargetFPS(automated ? 0 : 60);
+        targetFps = automated ? 0 : RefreshRate();
+        Raylib.SetTargetFPS(targetFps);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -174,8 +178,12 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         {
             view = fit;
             ApplyView();
+            rest.Wake();
         }
         var now = Raylib.GetTime();
+        // A player's step is the real time since the last frame, drawn or resting.
+        var realStep = double.IsNaN(lastFrameAt) ? FixedStep : MathF.Min((float)(now - lastFrameAt), MaxStep);
+        lastFrameAt = now;
         textures.SetViewScale(view.Scale, now);
         textures.Update(now);
 
@@ -186,7 +194,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         {
             if (!paused) audio.HoldForFocus();
             paused = true;
-            renderer.Present(view);
+            ShowOrRest(now);
             return;
         }
         if (paused)
@@ -200,10 +208,37 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             var m = Raylib.GetMousePosition();
             Engine.Input.Feed(view.WindowToView(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
         }
-        var step = scripted || automated ? FixedStep : MathF.Min(Raylib.GetFrameTime(), MaxStep);
+        var step = scripted || automated ? FixedStep : realStep;
         Engine.Step(step);
         textures.Preload(assets.TakePending());
-        renderer.Present(view);
+        ShowOrRest(now);
+    }
+
+    /// <summary>Frames not drawn because the picture had not changed for a second.</summary>
+    internal long RestingFrames => rest.Skipped;
+
+    /// <summary>
+    /// Draws the frame, or, for a player whose picture has not changed for a second, only reads input
+    /// and waits out the frame: the same pace, without filling every pixel again.
+    /// </summary>
+    private void ShowOrRest(double frameStart)
+    {
+        renderer.Compile(view);
+        if (automated || rest.ShouldDraw(renderer.Drawn.Signature, frameStart))
+        {
+            renderer.Show(view);
+            return;
+        }
+        Raylib.PollInputEvents();
+        var wait = frameStart + 1.0 / targetFps - Raylib.GetTime();
+        if (wait > 0) Raylib.WaitTime(wait);
+    }
+
+    /// <summary>The display's refresh rate, or 60 where it says none (a bare X server).</summary>
+    private static int RefreshRate()
+    {
+        var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return hz is > 0 and <= 1000 ? hz : 60;
     }
 
     private void ApplyView()

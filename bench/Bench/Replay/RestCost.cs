@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using LittleKitchen.Bench.Window;
+using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Cli;
+using LittleKitchen.Desktop.Window;
+using LittleKitchen.Platform.Logging;
+using LittleKitchen.Platform.Storage;
+using Raylib_cs;
+
+namespace LittleKitchen.Bench.Replay;
+
+/// <summary>
+/// <c>Bench rest</c>: a scene left alone, as a player's game runs (the display's pace with vsync,
+/// a real-time step), against a bare loop replaying its last frame at 60 frames a second. Reports
+/// how many cores each keeps busy (CPU seconds per second) and how many frames it drew, over the
+/// seconds after the first two. Run A B B A for each scene.
+/// </summary>
+public static class RestCost
+{
+    public const string GameChild = "--rest-game";
+    public const string BareChild = "--rest-bare";
+    private const double Warmup = 2.0, Measured = 4.0;
+
+    public static int Run(string[] args)
+    {
+        var scenes = args.Length == 2 && args[0] == "--scenes" ? args[1].Split(',') : new[] { "MainMenu", "LevelSelection", "Shop" };
+        var folder = BenchFolders.Fresh("rest");
+        var report = new StringBuilder();
+        report.AppendLine($"load average at the start: {File.ReadAllText("/proc/loadavg").Trim()}; 1280×720, {Measured:F0} s measured after {Warmup:F0} s").AppendLine();
+        report.AppendLine("| scene | game cores busy | bare cores busy | CPU ratio | game frames drawn a second | bare frames a second |");
+        report.AppendLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var scene in scenes)
+        {
+            var file = Path.Combine(folder, scene + ".json");
+            var g1 = Child(GameChild, scene, file);
+            var b1 = Child(BareChild, file);
+            var b2 = Child(BareChild, file);
+            var g2 = Child(GameChild, scene, file);
+            var game = (g1.Cores + g2.Cores) / 2;
+            var bare = (b1.Cores + b2.Cores) / 2;
+            report.AppendLine($"| {scene} | {game:F2} | {bare:F2} | **{game / bare:F2}** | {(g1.Fps + g2.Fps) / 2:F1} | {(b1.Fps + b2.Fps) / 2:F1} |");
+        }
+        Console.Out.Write(report);
+        BenchFolders.Delete(folder);
+        return 0;
+    }
+
+    public static bool TryRunChild(string[] args, out int exitCode)
+    {
+        exitCode = 0;
+        if (args.Length == 3 && args[0] == GameChild)
+        {
+            Game(args[1], args[2]);
+            return true;
+        }
+        if (args.Length == 2 && args[0] == BareChild)
+        {
+            Bare(args[1]);
+            return true;
+        }
+        return false;
+    }
+
+    private static void Game(string scene, string recordTo)
+    {
+        var root = GameContent.FindAssetsRoot()!;
+        var log = new GameLog();
+        var captured = new CapturedLog();
+        log.AddSink(captured);
+        var data = BenchFolders.Fresh("rest-data");
+        var paths = new DataPaths(data, Path.Combine(data, "logs"), BenchFolders.Get("replay-sprite-cache"));
+        // No frame count and no script: the pace and the step of a player's run.
+        var settings = new RunSettings { Scene = scene, WindowWidth = 1280, WindowHeight = 720, Seed = 1 };
+        using (var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root))
+        {
+            host.Load(scene);
+            var drawnBefore = 0L;
+            Print(Measure(() => host.Run(1), () => drawnBefore = host.RestingFrames, () => host.RestingFrames - drawnBefore));
+            host.RecordDraws(recordTo);
+        }
+        BenchFolders.Delete(data);
+    }
+
+    private static void Bare(string file)
+    {
+        var frame = RecordedFrame.Read(file);
+        using var replay = BareReplay.Open(frame);
+        Raylib.SetTargetFPS(60);
+        Print(Measure(replay.Frame, () => { }, () => 0));
+    }
+
+    /// <summary>Runs frames for the warm-up and the measured seconds; the skipped count is subtracted from the frames drawn.</summary>
+    private static (double Cores, double Fps) Measure(Action frame, Action atStart, Func<long> skipped)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < Warmup) frame();
+        atStart();
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpu0 = process.TotalProcessorTime;
+        var t0 = clock.Elapsed;
+        var frames = 0;
+        while ((clock.Elapsed - t0).TotalSeconds < Measured)
+        {
+            frame();
+            frames++;
+        }
+        process.Refresh();
+        var wall = (clock.Elapsed - t0).TotalSeconds;
+        return ((process.TotalProcessorTime - cpu0).TotalSeconds / wall, (frames - skipped()) / wall);
+    }
+
+    private static void Print((double Cores, double Fps) r) =>
+        Console.Out.WriteLine($"REST {r.Cores.ToString(CultureInfo.InvariantCulture)} {r.Fps.ToString(CultureInfo.InvariantCulture)}");
+
+    private static (double Cores, double Fps) Child(params string[] args)
+    {
+        var info = new ProcessStartInfo(Programs.Bench) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("REST ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"Bench {string.Join(' ', args)} printed no result:\n{output}\n{err.Result}");
+        var parts = line.Split(' ');
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+    }
+}
