@@ -182,11 +182,15 @@ def cards():
     s.add(sandwich(230, 330, 320))
     s.save(GROUP, "card_sandwich")
 
-    s = Svg(460, 560)
+    # The shade covers the card's picture only, down to just above its name plate, so the name of a
+    # locked dish stays readable (and clear of the shade) under the lock.
+    shade_h = 400
+    s = Svg(460, shade_h)
     x, y, w, h, rx, lip = CARD
-    # one rounded rectangle covers face and lip exactly (they share x, width and corner radius)
-    s.add(rect(x, y, w, h, rx, fill="#2A1A0E", fop=0.62, stroke=OUT))
-    cx, cy = 230, 250
+    b = shade_h - 2
+    s.add(path(f"M{x} {b} L{x} {y + rx} Q{x} {y} {x + rx} {y} L{x + w - rx} {y} Q{x + w} {y} {x + w} {y + rx} "
+               f"L{x + w} {b} Z", fill="#2A1A0E", fop=0.62, stroke=OUT))
+    cx, cy = 230, 205
     # shackle then body
     s.add(outlined_stroke(f"M{cx - 62} {cy - 10} L{cx - 62} {cy - 70} Q{cx - 62} {cy - 140} {cx} {cy - 140} "
                           f"Q{cx + 62} {cy - 140} {cx + 62} {cy - 70} L{cx + 62} {cy - 10}", 26, C["metal"]))

@@ -263,9 +263,10 @@ def bg_loading():
     glow = s.rad([(0, "#FFFFFF", 0.9), (0.6, "#FFF3DC", 0.4), (1, "#FFF3DC", 0)], user=(960, 470, 560))
     s.add(circle(960, 470, 560, fill=glow))
     faint_pattern(s, 1920, 1080, [(560, 80, 800, 640), (380, 740, 1160, 220)])
-    # a wooden shelf for the pot, with two brackets; the bar sits on the plain wall below
+    # a wooden shelf for the pot, with two short brackets that stop well above the title under them;
+    # the bar sits on the plain wall below
     for bx in (700, 1220):
-        s.add(path(f"M{bx - 18} 736 L{bx + 18} 736 L{bx + 18} 760 Q{bx + 18} 800 {bx - 18} 826 Z",
+        s.add(path(f"M{bx - 18} 736 L{bx + 18} 736 L{bx + 18} 750 Q{bx + 18} 774 {bx - 18} 790 Z",
                    fill=C["wood_dk"], stroke=OUT))
     s.add(rect(560, 700, 800, 40, 14, fill=C["wood"], stroke=OUT))
     s.add(rect(576, 706, 768, 9, 4.5, fill="#FFFFFF", fop=0.3))

@@ -294,9 +294,19 @@ PLATES = {
 }
 
 
+# The wide plates carry white labels: their faces are deep enough that a white label reads at 4.5:1
+# or more (WCAG AA) against the face's mean colour, gloss included.
+WIDE_PLATES = {
+    "green": ("#4E9E3A", "#2E7A23", "#215C19"),
+    "blue": ("#3D8FC4", "#1D6699", "#154D75"),
+    "red": ("#D45A4F", "#B0302A", "#86241F"),
+    "grey": ("#7D8995", "#505C67", "#3A444D"),
+}
+
+
 def wide_plate(s, x, y, w, h, colour, lip=12, rx=None):
     """Candy button plate: darker lip under a glossy face. Face spans y..y+h-lip."""
-    lt, base, dk = PLATES[colour]
+    lt, base, dk = WIDE_PLATES[colour]
     rx = rx if rx is not None else (h - lip) / 2 - 6
     grad = s.lin([(0, lt), (0.55, base), (1, base)])
     s.add(rect(x, y + lip, w, h - lip, rx, fill=dk, stroke=OUT))

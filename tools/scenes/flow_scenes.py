@@ -36,6 +36,7 @@ def main_menu():
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
         obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT, comp("RightToLeftMirror")], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
+            # Every confirmation that leaves something reads the same: leaving in red, staying in green.
             wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
             wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
         ], position=(2847, 0)),
@@ -46,8 +47,9 @@ def main_menu():
                                           visitWebsite=PP + "/Panel/Website"), full(), modal()], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
         obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT, comp("RightToLeftMirror")], [
-            obj("Title", [rect((900, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
-            obj("Body", [rect((880, 300)), label("privacy.body", 40, BROWN)], position=(0, 40)),
+            # the title's box stops short of the OK button in the corner; the body's below the title's
+            obj("Title", [rect((800, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
+            obj("Body", [rect((880, 280)), label("privacy.body", 40, BROWN)], position=(0, 35)),
             wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
             wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250)),
             obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(PP, "PrivacyPolicyController", "btnOk")),
@@ -60,8 +62,9 @@ def main_menu():
             obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT, comp("RightToLeftMirror")], [
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
                 obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
-                wide("Accept", "sprites/ui/btn_wide_green.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
-                wide("Decline", "sprites/ui/btn_wide_red.svg", "consent.decline", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200)),
+                # Either answer is fine, so both look alike: a colour that reads "right" or "wrong" would nudge the child.
+                wide("Accept", "sprites/ui/btn_wide_blue.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
+                wide("Decline", "sprites/ui/btn_wide_blue.svg", "consent.decline", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200)),
                 obj("More", [rect((440, 70)), label("consent.more", 36, "#2F6FB0", raycastTarget=True), button(click(CP, "ConcentAndPolicy", "ShowPrivacy"))],
                     position=(0, -320)),
             ]),
@@ -95,10 +98,12 @@ def level_selection():
                                     comp("AnimationPlayer", enabled=False, clip="animations/card_wiggle.json")],
                    [obj("Caption", [rect((400, 90)), label(text_id, 60, BROWN)], position=(0, -205))], position=(x, -40))
     def lock(name, key, x):
-        return obj(name + " Lock", [rect((460, 560)), image("sprites/menu/lock_overlay.svg"), FIT,
-                                    comp("LevelUnlock", btn=root + "/" + name + " Card", name=key)], position=(x, -40))
+        # over the card's picture only: the card's top 400 of its 560 units, above the name plate
+        return obj(name + " Lock", [rect((460, 400)), image("sprites/menu/lock_overlay.svg"), FIT,
+                                    comp("LevelUnlock", btn=root + "/" + name + " Card", name=key)], position=(x, 40))
     cards = canvas(root, [
-        obj("Title", [rect((1200, 140), (0.5, 1)), label("levels.title", 80, BROWN), FIT], position=(0, -140)),
+        # between the window's curtain on the left and the jars on the right
+        obj("Title", [rect((640, 140), (0.5, 1)), label("levels.title", 72, BROWN), FIT], position=(50, -140)),
         card("Pizza", "sprites/menu/card_pizza.svg", "pizza", "levels.pizza", -300),
         card("Sandwich", "sprites/menu/card_sandwich.svg", "sandwich", "levels.sandwich", 300),
         lock("Pizza", "Pizza", -300), lock("Sandwich", "Sandwich", 300),
@@ -115,10 +120,11 @@ def loading():
     root = "Loading Canvas"
     bar = canvas(root, [
         # The bar keeps to the bottom of the safe area.
-        obj("Title", [rect((1200, 120), (0.5, 0)), label("loading.title", 60, BROWN), FIT], position=(0, 250)),
+        # clear of the shelf's brackets above and of the bar's frame below
+        obj("Title", [rect((1200, 80), (0.5, 0)), label("loading.title", 60, BROWN), FIT], position=(0, 255)),
         obj("Frame", [rect((1000, 90), (0.5, 0)), image("sprites/ui/bar_frame.svg"), FIT], position=(0, 165)),
         obj("Fill", [rect((980, 70), (0.5, 0)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0), FIT], position=(0, 165)),
-        obj("Label", [rect((800, 80), (0.5, 0)), text("", 44, BROWN), FIT], position=(0, 90)),
+        obj("Label", [rect((800, 60), (0.5, 0)), text("", 44, BROWN), FIT], position=(0, 85)),
     ], extra=[modal()])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
                       loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"))

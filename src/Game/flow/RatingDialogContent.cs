@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Rating;
 
 namespace LittleKitchen.Game.flow;
@@ -15,5 +16,7 @@ public static class RatingDialogContent
         BodyLine = "rating.body",
         RateLine = "rating.rate",
         LaterLine = "rating.later",
+        // White on the deep wide plates, as every wide button's label: dark brown on green read at 3.5:1.
+        ButtonInk = Color.White,
     };
 }

@@ -1,3 +1,5 @@
+using LittleKitchen.Platform.Core;
+
 namespace LittleKitchen.Platform.Rating;
 
 /// <summary>The rating dialog's art (paths under assets/) and the ids of its texts, as the game gives them; empty parts are plain shapes or unwritten.</summary>
@@ -11,4 +13,8 @@ public sealed record RatingDialogArt
     public string? BodyLine { get; init; }
     public string? RateLine { get; init; }
     public string? LaterLine { get; init; }
+    /// <summary>The colour of the title and the body, on the panel.</summary>
+    public Color Ink { get; init; } = new(0.353f, 0.227f, 0.133f, 1);
+    /// <summary>The colour of the two answers' labels, on their buttons.</summary>
+    public Color ButtonInk { get; init; } = new(0.353f, 0.227f, 0.133f, 1);
 }

@@ -39,12 +39,12 @@ internal sealed class RatingDialogLook
         renderer.DrawImage(new ImageDraw { CenterX = screen.Width / 2f, CenterY = screen.Height / 2f, Width = screen.Width, Height = screen.Height, Tint = new Color(0, 0, 0, 0.55f) });
         Image(renderer, panel, Panel, k, new Color(1, 0.97f, 0.9f, 1));
         var art = engine.Game.RatingArt;
-        Text(renderer, art.TitleLine, new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k);
-        Text(renderer, art.BodyLine, new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k);
-        Image(renderer, rate, RateButton, k, new Color(0.45f, 0.75f, 0.35f, 1));
-        Text(renderer, art.RateLine, RateButton, 52, k);
-        Image(renderer, later, LaterButton, k, new Color(0.7f, 0.7f, 0.7f, 1));
-        Text(renderer, art.LaterLine, LaterButton, 52, k);
+        Text(renderer, art.TitleLine, new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k, art.Ink);
+        Text(renderer, art.BodyLine, new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k, art.Ink);
+        Image(renderer, rate, RateButton, k, new Color(0.18f, 0.48f, 0.14f, 1));
+        Text(renderer, art.RateLine, RateButton, 52, k, art.ButtonInk);
+        Image(renderer, later, LaterButton, k, new Color(0.31f, 0.36f, 0.4f, 1));
+        Text(renderer, art.LaterLine, LaterButton, 52, k, art.ButtonInk);
     }
 
     private void LoadOnce()
@@ -77,7 +77,7 @@ internal sealed class RatingDialogLook
             Tint = image is null ? plain : Color.White,
         });
 
-    private void Text(IRenderer r, string? id, Rect at, float size, float k)
+    private void Text(IRenderer r, string? id, Rect at, float size, float k, Color ink)
     {
         if (id is null) return;
         r.DrawText(new TextDraw
@@ -89,7 +89,7 @@ internal sealed class RatingDialogLook
             Width = at.width * k,
             Height = at.height * k,
             Size = size * k,
-            Tint = new Color(0.353f, 0.227f, 0.133f, 1),
+            Tint = ink,
             Align = TextAlign.MiddleCenter,
         });
     }

@@ -44,6 +44,14 @@ public sealed partial class UiSystem
     /// <summary>The images and texts that the last layout placed, in drawing order.</summary>
     public int GraphicCount => entryCount;
 
+    /// <summary>The image or text the last layout placed at this place in the drawing order, and the screen rectangle it covers.</summary>
+    public (Component Graphic, Rect ScreenRect) PlacedAt(int i)
+    {
+        if ((uint)i >= (uint)entryCount) throw new ArgumentOutOfRangeException(nameof(i), $"{i} is not below {entryCount}");
+        ref var e = ref entries[i];
+        return (e.Graphic, Bounds(e.Rect, e.ToCanvas, e.Scale));
+    }
+
     internal void Register(Canvas c)
     {
         if (!canvases.Contains(c)) canvases.Add(c);
