@@ -16,6 +16,11 @@ public sealed class LanguageMenu : Component
     public UIText? currentName;
     public SceneObject? languageList;
 
+    /// <summary>The list's buttons, one per language in the order of <see cref="Languages.All"/>; the one in use wears <see cref="chosenLook"/>.</summary>
+    public List<UIImage> choices = new();
+    public Platform.Assets.SpriteImage? chosenLook;
+    public Platform.Assets.SpriteImage? otherLook;
+
     private bool shown;
     private int nameVersion = -1;
 
@@ -39,6 +44,8 @@ public sealed class LanguageMenu : Component
         {
             nameVersion = texts.Version;
             currentName.text = texts.Language.OwnName;
+            var current = Languages.IndexOf(texts.Language);
+            for (var i = 0; i < choices.Count; i++) choices[i].image = i == current ? chosenLook : otherLook;
         }
     }
 

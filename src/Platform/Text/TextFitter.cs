@@ -15,7 +15,10 @@ public static class TextFitter
     private const float Step = 0.92f;
 
     /// <summary>A box lower than this many times the text's size holds one line.</summary>
-    public const float WrapHeight = 2.5f;
+    public const float WrapHeight = 3f;
+
+    /// <summary>A one-line text keeps this much of its size clear at either end, off a button's rounded edge.</summary>
+    public const float EndRoom = 0.3f;
 
     public static FittedText Fit(string text, FontAsset? font, float size, float boxWidth, float boxHeight, ITextMeasure measure)
     {
@@ -38,12 +41,13 @@ public static class TextFitter
             if (wrap) LineBreaker.Break(p, boxWidth, Width, lines);
             else lines.Add(p);
         }
+        var room = wrap ? boxWidth : Math.Max(boxWidth - 2 * EndRoom * size, boxWidth * 0.75f);
         var widths = new float[lines.Count];
         var fits = true;
         for (var i = 0; i < widths.Length; i++)
         {
             widths[i] = Width(lines[i]);
-            if (boxWidth > 0 && widths[i] > boxWidth + 0.5f) fits = false;
+            if (boxWidth > 0 && widths[i] > room + 0.5f) fits = false;
         }
         var lineHeight = size * LineSpacing;
         // The last line needs only the glyphs' own height, not the gap below it.

@@ -25,6 +25,9 @@ public class LanguageMenuTests
         Assert.Equal("Was machen wir heute?", host.Object("Cards Canvas/Title").Get<UIText>()!.text);
         Assert.Equal("Deutsch", host.Object(Menu + "Language/Name").Get<UIText>()!.text);
         Assert.False(host.Hidden(Menu + "Language List").ActiveSelf);
+        // The list marks the language in use.
+        string Look(string name) => host.Hidden(Menu + "Language List/Panel/" + name).Get<UIImage>()!.image!.Path;
+        Assert.Equal(("sprites/ui/btn_wide_blue.svg", "sprites/ui/btn_wide_green.svg"), (Look("Deutsch"), Look("English")));
         Assert.Equal(2, host.Store.Get(LanguagePick.StoreKey));
         // Every label drawn this frame is German: nothing English was left behind.
         Assert.DoesNotContain(host.Renderer.Texts, t => t.Text is "What shall we make?" or "English");
