@@ -5,9 +5,12 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>A test that needs a real window: skipped, with the reason, where there is no display.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Asked once per test run, so that the window tests all run or all skip together.
+    private static readonly Lazy<string?> Problem = new(DisplayCheck.Problem);
+
     public WindowFactAttribute()
     {
-        if (DisplayCheck.Problem() is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
+        if (Problem.Value is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
     }
 }
 

@@ -30,20 +30,46 @@ public static partial class DisplayCheck
         return canOpen(display) ? null : $"the X display '{display}' cannot be opened. {NeedsX}";
     }
 
+    /// <summary>
+    /// A busy X server now and then refuses one connection that it accepts a moment later (seen
+    /// under Xvfb with many clients): a player must not be told there is no display because of
+    /// one such refusal, so a refused display is asked a few more times before the answer is no.
+    /// </summary>
+    private const int Attempts = 5;
+    private static readonly TimeSpan BetweenAttempts = TimeSpan.FromMilliseconds(40);
+
     private static bool CanOpen(string display)
     {
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
-            return true;
+            // Before the window exists there is no frame to hold up.
+#pragma warning disable RS0030
+            return Answers(() => TryOpen(display), Attempts, () => Thread.Sleep(BetweenAttempts));
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without libX11 the window library cannot load either.
             return false;
         }
+    }
+
+    internal static bool Answers(Func<bool> tryOpen, int attempts, Action wait)
+    {
+        for (var attempt = 1; attempt <= attempts; attempt++)
+        {
+            if (tryOpen()) return true;
+            if (attempt < attempts) wait();
+        }
+        return false;
+    }
+
+    private static bool TryOpen(string display)
+    {
+        var handle = XOpenDisplay(display);
+        if (handle == IntPtr.Zero) return false;
+        XCloseDisplay(handle);
+        return true;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
