@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleKitchen.Desktop.Audio;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Cli;
+using LittleKitchen.Desktop.Input;
 using LittleKitchen.Desktop.Sprites;
 using LittleKitchen.Desktop.Text;
 using LittleKitchen.Platform.Core;
@@ -32,6 +33,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private readonly TextStore texts;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
+    private readonly WindowInput input;
     private readonly bool automated;
     private ViewFit view;
     private bool quitRequested;
@@ -68,6 +70,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         texts = new TextStore(assetsRoot, log);
         renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log);
+        input = new WindowInput(log.Info);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
         var device = new DeviceServices(log, OpenUrl);
@@ -171,8 +174,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
             Raylib.SetWindowFocused();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-            Raylib.ToggleBorderlessWindowed();
         var fit = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (fit != view)
         {
@@ -180,6 +181,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             ApplyView();
             rest.Wake();
         }
+        // Everything the window queued since the last frame, also while away, so that no press or release is lost.
+        input.Take(Engine.Input, toGame: !scripted, p => view.WindowToView(p.X, p.Y));
+        if (input.FullscreenToggles) Raylib.ToggleBorderlessWindowed();
         var now = Raylib.GetTime();
         // A player's step is the real time since the last frame, drawn or resting.
         var realStep = double.IsNaN(lastFrameAt) ? FixedStep : MathF.Min((float)(now - lastFrameAt), MaxStep);
@@ -203,11 +207,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             audio.ResumeForFocus();
         }
 
-        if (!scripted)
-        {
-            var m = Raylib.GetMousePosition();
-            Engine.Input.Feed(view.WindowToView(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyPressed(KeyboardKey.Escape));
-        }
         var step = scripted || automated ? FixedStep : realStep;
         Engine.Step(step);
         textures.Preload(assets.TakePending());
@@ -265,6 +264,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     public void Dispose()
     {
+        input.Dispose();
         textures.Dispose();
         texts.Dispose();
         audio.Dispose();
