@@ -32,7 +32,11 @@ public static class GameRegistry
         AdArt = HouseAdContent.Art,
         RatingArt = RatingDialogContent.Art,
         StorePage = StorePage.For(AppId),
+        SceneLoadFailed = LostScene.Recover,
     };
+
+    /// <summary>The scenes the game's code goes to by name; every other one is named in scene data.</summary>
+    public static IReadOnlyList<string> ScenesNamedInCode => [SceneNames.MainMenu, SceneNames.Loading];
 
     /// <summary>The game's component types (the engine's own parts come with every scene source).</summary>
     public static ComponentCatalog Components => new ComponentCatalog()

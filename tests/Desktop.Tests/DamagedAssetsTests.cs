@@ -26,4 +26,50 @@ public class DamagedAssetsTests
             Assert.Single(r.Stdout.Split('\n'), l => l.Contains("Font 'fonts/Quicksand-Bold.ttf'", StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public void A_lost_main_menu_fails_the_check_and_the_start_says_so_instead_of_opening_the_sandbox()
+    {
+        using var assets = new AssetsCopy();
+        File.Delete(assets.Full("scenes/MainMenu.json"));
+        var check = ExeRun.Run(["--check"], assets.Env);
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains("scene 'MainMenu' is reached from", check.Stdout);
+        Assert.Contains("the game's code", check.Stdout);
+
+        using var dir = new TempDir();
+        var start = ExeRun.Run(["--headless", "--frames", "5", "--data-dir", dir.Path], assets.Env);
+        Assert.Equal(1, start.ExitCode);
+        Assert.Contains("scenes/MainMenu.json", start.Stderr);
+        Assert.DoesNotContain("Sandbox", start.Stdout);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_scene_file_the_dish_choice_leads_to_fails_the_check()
+    {
+        using var assets = new AssetsCopy();
+        File.Delete(assets.Full("scenes/Shop.json"));
+        Directory.CreateDirectory(assets.Full("scenes/Shop.json"));
+        var check = ExeRun.Run(["--check"], assets.Env);
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains("scenes/Shop.json: scene 'Shop' is reached from scenes/LevelSelection.json, but a folder stands where its scene file should be", check.Stdout);
+    }
+
+    [Fact]
+    public void Hostile_or_damaged_media_that_no_scene_names_fail_the_check_and_the_check_itself_never_crashes()
+    {
+        using var assets = new AssetsCopy();
+        var ogg = File.ReadAllBytes(assets.Full("music/bg_loop.ogg"));
+        assets.Write("music/bg_loop.ogg", ogg.AsSpan(0, ogg.Length / 2).ToArray());
+        assets.Write("sprites/ui/huge.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"30000\" height=\"16875\"><rect width=\"10\" height=\"10\"/></svg>");
+        assets.Write("sprites/ui/outside.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><image href=\"http://127.0.0.1:9/x.png\" width=\"10\" height=\"10\"/></svg>");
+        var clip = Directory.GetFiles(assets.Full("animations"), "*.json")[0];
+        File.Delete(clip);
+        Directory.CreateDirectory(clip);
+        var check = ExeRun.Run(["--check"], assets.Env);
+        Assert.Equal(1, check.ExitCode);
+        foreach (var named in new[] { "music/bg_loop.ogg", "sprites/ui/huge.svg", "sprites/ui/outside.svg", "animations/" + Path.GetFileName(clip) })
+            Assert.Contains(named, check.Stdout);
+        Assert.DoesNotContain("Unexpected", check.Stdout + check.Stderr);
+    }
 }

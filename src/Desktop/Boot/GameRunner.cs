@@ -109,6 +109,14 @@ public static class GameRunner
             }
         }
         var scene = settings.Scene ?? content.FirstScene;
+        if (settings.Scene is null && !content.Scenes.Exists(scene))
+        {
+            // A damaged install, not a wrong command line: say what is lost rather than start somewhere else.
+            var problem = $"the game cannot start: the main menu's scene file '{Platform.Scenes.SceneFiles.SceneFile(scene)}' is missing from {assetsRoot} (--check lists what else is)";
+            log.Error(problem);
+            Console.Error.WriteLine(problem);
+            return Failed;
+        }
         if (!content.Scenes.Exists(scene))
         {
             Console.Error.WriteLine($"--scene takes the name of a scene, and there is no scene '{scene}' (the scenes are {string.Join(", ", SceneNames(assetsRoot))})");

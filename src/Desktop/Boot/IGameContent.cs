@@ -12,7 +12,7 @@ public interface IGameContent
     /// <summary>What the game hands each new engine: components, statics, sorting layers, the stand-ins' art.</summary>
     GameDefinition Game { get; }
 
-    /// <summary>"MainMenu" once the game's scene files are there, "Sandbox" until then.</summary>
+    /// <summary>"MainMenu", where a player's game starts.</summary>
     string FirstScene { get; }
 
     /// <summary>Checks every scene and every asset it names; each problem is one line naming file, object, component and field.</summary>

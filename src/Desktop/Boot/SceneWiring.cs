@@ -19,7 +19,9 @@ internal sealed class SceneWiring : IGameContent
         // Check() reads through a strict store and reports it.
         Assets = new TrackedAssets(new ForgivingAssets(new FileAssetStore(assetsRoot), log));
         Scenes = new SceneFiles(assetsRoot, Assets, components);
-        FirstScene = File.Exists(Path.Combine(assetsRoot, "scenes", "MainMenu.json")) ? "MainMenu" : "Sandbox";
+        // Always the main menu: the developer sandbox is never where a player lands, not even when the
+        // menu's file is lost (the start then says so).
+        FirstScene = LittleKitchen.Game.flow.SceneNames.MainMenu;
     }
 
     public static IGameContent Create(string assetsRoot, GameLog log) => new SceneWiring(assetsRoot, log);
@@ -33,7 +35,7 @@ internal sealed class SceneWiring : IGameContent
     {
         // A fresh store, so that checking sees every asset afresh rather than what this run loaded.
         var fresh = new FileAssetStore(assetsRoot);
-        var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components));
+        var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components), LittleKitchen.Game.GameRegistry.ScenesNamedInCode);
         // Then every media file, named by a scene or not, read as play reads it; SVGs drawn by the real rasteriser.
         return report.Problems.Select(p => p.ToString()).Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem)).ToList();
     }

@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
@@ -60,7 +61,7 @@ public sealed class GeneralFunctions : Component
     }
 
     /// <summary>A button's own click sound (never muted here), then straight to the scene: no fade, no loading screen.</summary>
-    public void NextButtonWithoutBlack(string scene)
+    public void NextButtonWithoutBlack([SceneName] string scene)
     {
         Engine.Ui.SelectedObject?.Get<SoundSource>()?.Play();
         Engine.Scenes.Load(scene);

@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.UI;
@@ -16,6 +17,7 @@ public sealed class ConfirmationPopup : Component
     [ThreadStatic]
     public static ConfirmationPopup? instance;
 
+    [SceneName]
     public string loadScene = SceneNames.MainMenu;
     public SceneObject? popup;
     public SceneObject? colliderObject;

@@ -1,3 +1,4 @@
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Game.core;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
@@ -34,7 +35,7 @@ public sealed class NextButtonEventClick : Component
 
     protected override void OnStarted() => instance = this;
 
-    public void nextButtonClickEvent(string scene)
+    public void nextButtonClickEvent([SceneName] string scene)
     {
         SceneChange.Begin(Engine);
         // From here until this scene unloads, presses and the back key belong to the wait: nothing
@@ -76,13 +77,13 @@ public sealed class NextButtonEventClick : Component
             .Then(() => Engine.Tweens.Scale(o, s * PressedHold, SquashSeconds));
     }
 
-    public void goToNextScene(string scene)
+    public void goToNextScene([SceneName] string scene)
     {
         SceneChange.Begin(Engine);
         Engine.Routines.Start(this, NextScene(scene));
     }
 
-    public void nextButtonClickButtonWithoutLoading(string scene)
+    public void nextButtonClickButtonWithoutLoading([SceneName] string scene)
     {
         Engine.Time.TimeScale = 1f;
         Engine.Ui.SelectedObject?.Get<SoundSource>()?.Play();

@@ -75,6 +75,7 @@ public sealed class Engine
         Drawing = new DrawingSystem(this);
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this);
+        if (Game.SceneLoadFailed is { } recover) Scenes.LoadFailed += name => recover(this, name);
         Pointer = new PointerRouter(this);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);

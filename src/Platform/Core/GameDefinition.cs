@@ -26,4 +26,10 @@ public sealed record GameDefinition
 
     /// <summary>The page the rating dialog's rate button opens.</summary>
     public string? StorePage { get; init; }
+
+    /// <summary>
+    /// Where the player goes when a scene cannot be loaded (its name given): the game's own way out,
+    /// so that a lost scene file never leaves a dark screen. Without one the running scene stays.
+    /// </summary>
+    public Action<Engine, string>? SceneLoadFailed { get; init; }
 }

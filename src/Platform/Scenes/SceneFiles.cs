@@ -39,10 +39,13 @@ public sealed class SceneFiles : ISceneSource
     }
 
     /// <summary>Every problem of one scene; empty when it would load.</summary>
-    public IReadOnlyList<SceneProblem> Check(string sceneName)
+    public IReadOnlyList<SceneProblem> Check(string sceneName) => Check(sceneName, null);
+
+    /// <summary>Every problem of one scene, and the names of the scenes it leads to (fields and buttons marked <see cref="SceneNameAttribute"/>).</summary>
+    public IReadOnlyList<SceneProblem> Check(string sceneName, ISet<string>? reached)
     {
         var problems = new List<SceneProblem>();
-        Read(sceneName, problems);
+        Read(sceneName, problems, reached);
         return problems;
     }
 
@@ -59,7 +62,7 @@ public sealed class SceneFiles : ISceneSource
             .ToList();
     }
 
-    private ScenePlan? Read(string sceneName, List<SceneProblem> problems)
+    private ScenePlan? Read(string sceneName, List<SceneProblem> problems, ISet<string>? reached = null)
     {
         if (NameProblem(sceneName) is { } bad)
         {
@@ -68,7 +71,7 @@ public sealed class SceneFiles : ISceneSource
         }
         using var reader = new SceneFileReader(AssetsRoot, problems);
         var roots = reader.ReadScene(sceneName);
-        SceneCompiler.Compile(roots, types, assets, problems);
+        SceneCompiler.Compile(roots, types, assets, problems, reached);
         return problems.Count == 0 ? new ScenePlan(sceneName, roots) : null;
     }
 

@@ -30,6 +30,13 @@ public sealed class SceneManager
 
     public SceneLoadException? LastFailure { get; private set; }
 
+    /// <summary>
+    /// Raised when a scene cannot be loaded (missing, unreadable or failing its check), with its name,
+    /// after the error is logged; the running scene is still there. The game decides where the player
+    /// goes from here (<see cref="GameDefinition.SceneLoadFailed"/>).
+    /// </summary>
+    public event Action<string>? LoadFailed;
+
     public void Load(string sceneName)
     {
         ArgumentException.ThrowIfNullOrEmpty(sceneName);
@@ -69,6 +76,7 @@ public sealed class SceneManager
         {
             LastFailure = e;
             engine.Log.Error(e.Message);
+            LoadFailed?.Invoke(sceneName);
             return false;
         }
         engine.UnloadScene();

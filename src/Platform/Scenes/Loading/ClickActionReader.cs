@@ -102,7 +102,12 @@ internal sealed class ClickActionReader
             if (!Array.Exists(ArgumentTypes, t => t == p) && !typeof(Component).IsAssignableFrom(p)) continue;
             var scratch = new List<SceneProblem>();
             var recipe = values.Convert(arg.Value, p, argSite.Into(scratch));
-            if (recipe is not null && scratch.Count == 0) return (m, recipe);
+            if (recipe is not null && scratch.Count == 0)
+            {
+                if (m.GetParameters()[0].IsDefined(typeof(SceneNameAttribute), inherit: true) && arg.Value.ValueKind == JsonValueKind.String)
+                    values.ReachedScenes.Add(arg.Value.GetString()!);
+                return (m, recipe);
+            }
             firstTry ??= scratch;
         }
         if (ones.Count == 1 && firstTry is not null)

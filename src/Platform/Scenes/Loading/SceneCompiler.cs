@@ -9,7 +9,7 @@ namespace LittleKitchen.Platform.Scenes.Loading;
 /// </summary>
 internal static class SceneCompiler
 {
-    public static void Compile(IReadOnlyList<RawObject> roots, ComponentTypes types, IAssetSource assets, List<SceneProblem> problems)
+    public static void Compile(IReadOnlyList<RawObject> roots, ComponentTypes types, IAssetSource assets, List<SceneProblem> problems, ISet<string>? reached = null)
     {
         var components = roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components).ToList();
         foreach (var c in components)
@@ -29,6 +29,7 @@ internal static class SceneCompiler
             else values.RequireMembers(entry.Type, site);
             if (site.ProblemCount == before && typeof(ISceneDataCheck).IsAssignableFrom(entry.Type)) checks.Add(c);
         }
+        reached?.UnionWith(values.ReachedScenes);
         if (checks.Count == 0) return;
 
         // The components' own rules see the scene as it will be built, references and all.

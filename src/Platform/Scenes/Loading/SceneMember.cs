@@ -15,6 +15,7 @@ internal sealed class SceneMember
         Name = field.Name;
         Type = field.FieldType;
         Required = field.IsDefined(typeof(SceneRequiredAttribute), inherit: true);
+        NamesScene = field.IsDefined(typeof(SceneNameAttribute), inherit: true);
     }
 
     public SceneMember(PropertyInfo property)
@@ -23,7 +24,11 @@ internal sealed class SceneMember
         Name = property.Name;
         Type = property.PropertyType;
         Required = property.IsDefined(typeof(SceneRequiredAttribute), inherit: true);
+        NamesScene = property.IsDefined(typeof(SceneNameAttribute), inherit: true);
     }
+
+    /// <summary>Holds the name of a scene the game goes to (<see cref="SceneNameAttribute"/>).</summary>
+    public bool NamesScene { get; }
 
     public string Name { get; }
     public Type Type { get; }

@@ -35,6 +35,9 @@ internal sealed class ValueConverter
     public ComponentTypes Types { get; }
 
     /// <summary>Reads a JSON object of member values for a type (a component's "fields" or a plain entry).</summary>
+    /// <summary>The scene names the fields and button arguments read so far go to.</summary>
+    public HashSet<string> ReachedScenes { get; } = new(StringComparer.Ordinal);
+
     public void ReadMembers(Type type, JsonElement fields, ProblemSite site, List<MemberValue> into)
     {
         if (fields.ValueKind != JsonValueKind.Object)
@@ -53,6 +56,7 @@ internal sealed class ValueConverter
             if (member.Required && !RequiredGiven(p.Value, at)) continue;
             var recipe = Convert(p.Value, member.Type, at);
             if (recipe is not null) into.Add(new MemberValue(member, recipe));
+            if (member.NamesScene && p.Value.ValueKind == JsonValueKind.String) ReachedScenes.Add(p.Value.GetString()!);
         }
         foreach (var m in map.Required)
             if (!seen.Contains(m.Name)) site.Member(m.Name).Report("is required and not given");
