@@ -52,11 +52,46 @@ public class ScriptParserTests
     [InlineData("key home", "key back")]
     [InlineData("release now", "takes nothing after it")]
     [InlineData("press \"Tomato", "unclosed quote")]
+    [InlineData("move NaN,NaN", "ordinary numbers")]
+    [InlineData("move 1e39,1e39", "ordinary numbers")]
+    [InlineData("move 0,-1e39", "ordinary numbers")]
+    [InlineData("wait 1e30", "at most 3600")]
+    [InlineData("wait Infinity", "0 or more")]
+    [InlineData("wait-until Fader active 1e30", "at most 3600")]
+    [InlineData("\u0001\u0002ELF\u0000", "unknown command '\\x01\\x02ELF\\x00'")]
     public void Reports_the_line_of_a_bad_command(string bad, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n# fine so far\n{bad}\nquit", "level.txt"));
         Assert.Equal(3, e.Line);
         Assert.StartsWith("level.txt:3: ", e.Message);
         Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void A_tab_between_words_is_a_space()
+    {
+        var script = ScriptParser.Parse("wait\t0.5\ndrag\tTomato to\tCart\nwait-until\tFader\tinactive\t2\n");
+        Assert.Equal(0.5f, script[0].Seconds);
+        Assert.Equal(("Tomato", "Cart"), (script[1].Name, script[1].Target));
+        Assert.Equal(("Fader", 2f), (script[2].Name, script[2].Seconds));
+    }
+
+    [Fact]
+    public void A_huge_line_is_refused_without_being_held_whole()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("huge.txt");
+        using (var w = new StreamWriter(path))
+        {
+            w.Write("wait 1\npress ");
+            var chunk = new string('x', 1 << 16);
+            for (var i = 0; i < 256; i++) w.Write(chunk);   // a 16 MB name
+            w.Write("\nquit\n");
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(path));
+        Assert.Equal(2, e.Line);
+        Assert.Contains("longer than", e.Problem);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 << 20, "the whole line was read into memory");
     }
 }

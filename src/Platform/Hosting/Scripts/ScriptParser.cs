@@ -6,33 +6,82 @@ namespace LittleKitchen.Platform.Hosting.Scripts;
 /// <summary>
 /// Reads automation scripts: one command a line, blank lines and lines starting with '#' ignored.
 /// Names may be written bare (they run to the end of the line, or up to " to " in a drag) or in double
-/// quotes. The whole script is read before anything runs, so a typo on the last line costs no frames.
+/// quotes; a tab between words counts as a space. The whole script is read before anything runs, so a
+/// typo on the last line costs no frames. It is read line by line, and no line may be longer than
+/// <see cref="MaxLineLength"/>: a huge or binary file costs no more memory than its commands.
 /// </summary>
 public static class ScriptParser
 {
     public const float DefaultWaitUntilTimeout = 10f;
 
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path) =>
-        Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The longest wait a script may ask for: an hour of game time is far more than any play needs.</summary>
+    public const float MaxSeconds = 3600f;
 
-    public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName = "script")
+    public const int MaxLineLength = 4096;
+
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    {
+        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Parse(reader, Path.GetFileName(path));
+    }
+
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string fileName = "script") => Parse(new StringReader(text), fileName);
+
+    public static IReadOnlyList<ScriptCommand> Parse(TextReader reader, string fileName = "script")
     {
         var commands = new List<ScriptCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var number = 0;
+        while (ReadLine(reader, out var raw) is { } more)
         {
-            var line = lines[i].Trim();
+            number++;
+            if (!more) throw new ScriptException(fileName, number, $"the line is longer than {MaxLineLength} characters");
+            var line = raw.Replace('\t', ' ').Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             try
             {
-                commands.Add(ParseLine(i + 1, line));
+                commands.Add(ParseLine(number, line));
             }
             catch (FormatException e)
             {
-                throw new ScriptException(fileName, i + 1, e.Message);
+                throw new ScriptException(fileName, number, Escaped(e.Message));
             }
         }
         return commands;
+    }
+
+    /// <summary>
+    /// The next line (without its end), read a character at a time: true when it fits, false when it
+    /// is longer than the limit (the rest of it is skipped unread into memory), null at the end.
+    /// </summary>
+    private static bool? ReadLine(TextReader reader, out string line)
+    {
+        var text = new System.Text.StringBuilder();
+        var fits = true;
+        int c;
+        var any = false;
+        while ((c = reader.Read()) >= 0)
+        {
+            any = true;
+            if (c == '\n') break;
+            if (c == '\r' && reader.Peek() == '\n') continue;
+            if (text.Length < MaxLineLength) text.Append((char)c);
+            else fits = false;
+        }
+        line = text.ToString();
+        return any ? fits : null;
+    }
+
+    /// <summary>Control characters (a binary file read as a script) shown as codes, so an error line prints cleanly.</summary>
+    private static string Escaped(string message)
+    {
+        if (!message.Any(char.IsControl)) return message;
+        var b = new System.Text.StringBuilder(message.Length + 16);
+        foreach (var ch in message)
+        {
+            if (char.IsControl(ch)) b.Append(CultureInfo.InvariantCulture, $"\\x{(int)ch:X2}");
+            else b.Append(ch);
+        }
+        return b.ToString();
     }
 
     private static ScriptCommand ParseLine(int n, string line)
@@ -134,6 +183,7 @@ public static class ScriptParser
     private static float Positive(float value, string text, string verb)
     {
         if (!(value >= 0) || float.IsInfinity(value)) throw new FormatException($"'{verb}' needs seconds of 0 or more, not '{text}'");
+        if (value > MaxSeconds) throw new FormatException($"'{verb}' waits at most {MaxSeconds:0} seconds, not '{text}'");
         return value;
     }
 
@@ -144,6 +194,8 @@ public static class ScriptParser
         if (comma < 0) return false;
         if (!float.TryParse(s[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)) return false;
         if (!float.TryParse(s[(comma + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)) return false;
+        // NaN, or a number too large for a float (read as infinity), is no place to move to.
+        if (!float.IsFinite(x) || !float.IsFinite(y)) throw new FormatException($"'move' needs a point of ordinary numbers, not '{s}'");
         point = new Vector2(x, y);
         return true;
     }
