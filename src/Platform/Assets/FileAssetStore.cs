@@ -56,13 +56,16 @@ public sealed class FileAssetStore : IAssetSource
         return new FontAsset(p);
     });
 
-    public AnimationClip Animation(string path) => animations.GetOrAdd(path, p =>
+    public AnimationClip Animation(string path) => animations.GetOrAdd(path, p => AnimationClipReader.Read(p, ReadAll(p), Image));
+
+    public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p => Locales.StringTable.Read(p, ReadAll(p)));
+
+    private byte[] ReadAll(string p)
     {
         var full = Full(p);
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(full);
+            return File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -70,26 +73,10 @@ public sealed class FileAssetStore : IAssetSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A folder in the clip's place, a file without read permission.
+            // A folder in the file's place, a file without read permission.
             throw new InvalidDataException($"asset '{p}' cannot be read: {e.Message}", e);
         }
-        return AnimationClipReader.Read(p, bytes, Image);
-    });
-
-    public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p =>
-    {
-        var full = Full(p);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw Missing(p, full);
-        }
-        return Locales.StringTable.Read(p, bytes);
-    });
+    }
 
     public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));
 
