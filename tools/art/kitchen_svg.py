@@ -7,42 +7,9 @@ import math
 import os
 import random
 
-# Palette shared by every sprite set.
-OUTLINE = "#5A3A22"
-TOMATO = "#E8483B"
-TOMATO_DARK = "#B8322A"
-CHEESE = "#FFC93C"
-CHEESE_LIGHT = "#FFE38A"
-BASIL = "#5DAA3F"
-BASIL_DARK = "#3E8A2E"
-BASIL_LIGHT = "#9BD36A"
-CRUST = "#E3A95B"
-DOUGH = "#F6DDB0"
-TOASTED = "#B8742E"
-BAKED = "#9C5A22"
-CREAM = "#FFF3DC"
-WARM = "#FBE3C0"
-WOOD = "#C98B4E"
-WOOD_DARK = "#9C6534"
-WOOD_LIGHT = "#E2B07A"
-METAL = "#B9C3CC"
-METAL_DARK = "#7D8894"
-METAL_LIGHT = "#E4E9EE"
-SKY = "#4CC3D9"
-SKY_DARK = "#2E94AA"
-PINK = "#FF8FAB"
-PURPLE = "#A68BF0"
-WHITE = "#FFFFFF"
-HAM = "#F4A3A8"
-MUSHROOM = "#EADBC8"
-OLIVE = "#3B3B3B"
-ONION = "#C9A0DC"
-PEPPER = "#4CA64C"
-CUCUMBER = "#6DBE4B"
-CUCUMBER_FLESH = "#D8F0B0"
-# A deep warm brown for dark cavities (oven interior, toaster slots): a darker tint of
-# the outline colour, so dark areas stay warm rather than going to neutral black.
-CAVITY = "#3A2517"
+# The palette shared by every sprite set (palette.py), as upper-case names: TOMATO, WOOD_DARK, ...
+from palette import COLOURS, OUTLINE  # noqa: E402
+globals().update({name.upper(): value for name, value in COLOURS.items()})
 
 
 def num(v):

@@ -1,17 +1,26 @@
 #!/usr/bin/python3
 """Main menu art (sprite group `menu`): kitchen backdrop, title logo, panels, dim, dish cards.
 
-The logo needs Debian's fonts-quicksand and python3-fonttools (hence /usr/bin/python3):
-its letters are Quicksand Bold outlines converted to path data here, so the game needs no font
-to draw the title.
+The logo's letters are the game's own Quicksand Bold (assets/fonts/) outlines converted to path data
+here, so the game needs no font to draw the title. Reading the font takes fontTools: Debian's
+python3-fonttools, which lives with Debian's /usr/bin/python3; another python3 without it hands the
+run over to that one.
 """
 import math
+import os
 import random
+import sys
 
-from fontTools.pens.svgPathPen import SVGPathPen
-from fontTools.pens.transformPen import TransformPen
-from fontTools.pens.boundsPen import BoundsPen
-from fontTools.ttLib import TTFont
+try:
+    from fontTools.pens.svgPathPen import SVGPathPen
+    from fontTools.pens.transformPen import TransformPen
+    from fontTools.pens.boundsPen import BoundsPen
+    from fontTools.ttLib import TTFont
+except ImportError:
+    debian = "/usr/bin/python3"
+    if os.path.exists(debian) and os.path.realpath(sys.executable) != os.path.realpath(debian):
+        os.execv(debian, [debian, os.path.abspath(__file__), *sys.argv[1:]])
+    sys.exit("ui_make_menu: needs fontTools (Debian: apt-get install python3-fonttools)")
 
 from ui_svg import (C, OUT, OW, IW, PLATES, Svg, circle, ellipse, f, g, highlight_ellipse, line, outlined,
                     outlined_stroke, panel, path, poly, rect, rounded_poly_d, rounded_star_d, rrect_poly,
@@ -20,7 +29,7 @@ from ui_dishes import pizza, sandwich
 from ui_make_ui import chef_hat, pot, steam_wisp
 
 GROUP = "menu"
-FONT = "/usr/share/fonts/truetype/quicksand/Quicksand-Bold.ttf"
+FONT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "fonts", "Quicksand-Bold.ttf")
 
 
 # ------------------------------------------------------------------ logo

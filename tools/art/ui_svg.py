@@ -8,22 +8,15 @@ is given no clip paths or masks.
 import math
 import os
 
-OUT = "#5A3A22"          # the one outline colour
+from palette import COLOURS, OUTLINE
+
+OUT = OUTLINE            # the one outline colour
 OW = 5                   # outer silhouette outline width
 IW = 3                   # inner detail line width
 
-C = {
-    "tomato": "#E8483B", "tomato_dk": "#B8322A",
-    "cheese": "#FFC93C", "cheese_lt": "#FFE38A",
-    "basil": "#5DAA3F", "basil_dk": "#3E8A2E", "basil_lt": "#9BD36A",
-    "crust": "#E3A95B", "dough": "#F6DDB0", "toasted": "#B8742E", "baked": "#9C5A22",
-    "cream": "#FFF3DC", "warm": "#FBE3C0",
-    "wood": "#C98B4E", "wood_dk": "#9C6534", "wood_lt": "#E2B07A",
-    "metal": "#B9C3CC", "metal_dk": "#7D8894", "metal_lt": "#E4E9EE",
-    "sky": "#4CC3D9", "sky_dk": "#2E94AA", "pink": "#FF8FAB", "purple": "#A68BF0",
-    "white": "#FFFFFF", "ham": "#F4A3A8", "mushroom": "#EADBC8", "olive": "#3B3B3B",
-    "onion": "#C9A0DC", "pepper": "#4CA64C", "cucumber": "#6DBE4B", "cucumber_fl": "#D8F0B0",
-}
+# The palette's names, shortened: tomato_dk, wood_lt, cucumber_fl.
+C = {name.replace("_dark", "_dk").replace("_light", "_lt").replace("_flesh", "_fl"): value
+     for name, value in COLOURS.items() if name != "cavity"}
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 
