@@ -8,6 +8,7 @@
 #   tools/regenerate.sh               # everything (the audio takes a few minutes)
 #   tools/regenerate.sh --no-audio    # all but the sounds and music
 #   tools/regenerate.sh --install     # first installs the Debian 12 packages below (as root)
+#   tools/regenerate.sh --check       # on a clean checkout: fails, naming each file, if anything changed
 #
 # Needs Debian's Python (/usr/bin/python3, 3.11 in Debian 12) with python3-fonttools, python3-pil and
 # python3-numpy, librsvg2-bin (rsvg-convert), sox with libsox-fmt-all (Vorbis), and espeak-ng.
@@ -19,16 +20,25 @@ cd "$root"
 
 packages=(python3 python3-fonttools python3-pil python3-numpy librsvg2-bin sox libsox-fmt-all espeak-ng)
 audio=1
+check=0
 for arg in "$@"; do
     case "$arg" in
         --no-audio) audio=0 ;;
+        --check) check=1 ;;
         --install)
             export DEBIAN_FRONTEND=noninteractive
             apt-get update -q
             apt-get install -y -q --no-install-recommends "${packages[@]}" ;;
-        *) echo "regenerate: unknown option $arg (use --no-audio or --install)" >&2; exit 2 ;;
+        *) echo "regenerate: unknown option $arg (use --no-audio, --install or --check)" >&2; exit 2 ;;
     esac
 done
+
+# A check compares against what is committed, so it starts from a checkout with nothing changed.
+if [ "$check" = 1 ] && [ -n "$(git status --porcelain)" ]; then
+    echo "regenerate: --check needs a clean checkout; these files are already changed:" >&2
+    git status --porcelain >&2
+    exit 2
+fi
 
 missing=()
 for p in "${packages[@]}"; do
@@ -68,5 +78,16 @@ step python3 tools/screenshots/make_scripts.py
 step python3 tools/art/contact_sheet.py
 if [ "$audio" = 1 ]; then
     step tools/audio/make_sounds.sh
+fi
+if [ "$check" = 1 ]; then
+    changed="$(git status --porcelain)"
+    if [ -n "$changed" ]; then
+        echo "regenerate: these generated files differ from what their generators make now:" >&2
+        echo "$changed" >&2
+        git --no-pager diff --stat >&2
+        echo "regenerate: change the generator (not the file), run tools/regenerate.sh and commit both" >&2
+        exit 1
+    fi
+    echo "regenerate: every generated file is what its generator makes"
 fi
 echo "regenerate: done"
