@@ -20,3 +20,12 @@ public sealed class WindowCollection
 {
     public const string Name = "window";
 }
+
+/// <summary>A table of window tests: skipped, with the reason, where there is no display.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DisplayCheck.Problem() is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
+    }
+}
