@@ -43,6 +43,8 @@ public sealed class LoadingBar : Component
         Engine.Time.TimeScale = 1f;
         AudioManager.instance?.KillAllSounds();
         if (text is not null) text.text = PlainLabels()[0];
+        // A right-to-left reader sees progress grow from the right, where their line starts.
+        if (fillBar is not null) fillBar.fillOrigin = Engine.Texts.RightToLeft ? 1 : 0;
     }
 
     protected override void OnStarted()
