@@ -170,3 +170,46 @@ public class DataPathsTests
         Assert.Null(paths.Notice);
     }
 }
+
+public class SecondStartTests
+{
+    [WindowFact]
+    public void A_second_start_brings_the_running_window_forward_and_exits_0_while_the_first_plays_on()
+    {
+        using var dir = new TempDir();
+        var alsa = dir.Write("null-sound.conf", "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"), "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "320x180", "--frames", "1000000" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
+        using var first = System.Diagnostics.Process.Start(psi)!;
+        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        first.OutputDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
+        first.BeginOutputReadLine();
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!said.Any(l => l.StartsWith("Little Kitchen: scene", StringComparison.Ordinal)))
+            {
+                Assert.False(first.HasExited, "the first copy stopped");
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the first copy never started");
+                Thread.Sleep(50);
+            }
+            var second = ExeRun.Run(["--data-dir", dir.Path, "--scene", "Sandbox", "--window", "320x180", "--frames", "1"]);
+            Assert.True(second.ExitCode == 0, second.Stdout + second.Stderr);
+            Assert.Contains("already running", second.Stdout);
+            clock.Restart();
+            while (!said.Any(l => l.Contains("brought forward", StringComparison.Ordinal)))
+            {
+                Assert.False(first.HasExited, "the first copy stopped");
+                Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the running window was never brought forward");
+                Thread.Sleep(50);
+            }
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+}

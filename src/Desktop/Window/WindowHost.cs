@@ -173,6 +173,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         {
             if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
             Raylib.SetWindowFocused();
+            Engine.Log.Info("The game was started again on this data folder: its window is brought forward");
         }
         var fit = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (fit != view)

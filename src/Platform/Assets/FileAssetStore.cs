@@ -47,10 +47,7 @@ public sealed class FileAssetStore : IAssetSource
 
     public FontAsset Font(string path) => fonts.GetOrAdd(path, p =>
     {
-        using var stream = Open(p);
-        if (stream.Length > FontFile.MaxBytes) throw new InvalidDataException($"font '{p}' is {stream.Length:N0} bytes, more than a font needs");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
+        var bytes = ReadAll(p, FontFile.MaxBytes);
         // Checked whole, as the window checks it before its native text code: a font that passes here draws.
         FontFile.Validate(bytes, p);
         return new FontAsset(p);
@@ -60,25 +57,17 @@ public sealed class FileAssetStore : IAssetSource
 
     public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p => Locales.StringTable.Read(p, ReadAll(p)));
 
-    private byte[] ReadAll(string p)
-    {
-        var full = Full(p);
-        try
-        {
-            return File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw Missing(p, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder in the file's place, a file without read permission.
-            throw new InvalidDataException($"asset '{p}' cannot be read: {e.Message}", e);
-        }
-    }
-
     public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));
+
+    /// <summary>A whole file; a missing one, a folder in its place or one that cannot be read throw as <see cref="Open"/> does.</summary>
+    private byte[] ReadAll(string path, long limit = int.MaxValue)
+    {
+        using var stream = Open(path);
+        if (stream.Length > limit) throw new InvalidDataException($"asset '{path}' is {stream.Length:N0} bytes, more than such a file needs");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
     private FileStream Open(string path)
     {

@@ -27,59 +27,34 @@ public sealed class ForgivingAssets : IAssetSource
         this.log = log;
     }
 
-    public SpriteImage Image(string path)
-    {
-        if (images.TryGetValue(path, out var known)) return known;
-        try
-        {
-            return inner.Image(path);
-        }
-        catch (Exception e) when (IsLost(e))
-        {
-            log.Error($"Image '{path}' cannot be shown ({e.Message}): a placeholder stands in for it");
-            return images[path] = new SpriteImage(path, PlaceholderSize, PlaceholderSize) { IsPlaceholder = true };
-        }
-    }
+    public SpriteImage Image(string path) => Forgive(images, path, inner.Image,
+        e => $"Image '{path}' cannot be shown ({e.Message}): a placeholder stands in for it",
+        () => new SpriteImage(path, PlaceholderSize, PlaceholderSize) { IsPlaceholder = true });
 
-    public SoundClip Sound(string path)
-    {
-        if (sounds.TryGetValue(path, out var known)) return known;
-        try
-        {
-            return inner.Sound(path);
-        }
-        catch (Exception e) when (IsLost(e))
-        {
-            log.Error($"Sound '{path}' cannot be played ({e.Message}): it stays silent");
-            return sounds[path] = new SoundClip(path, 0f) { IsMissing = true };
-        }
-    }
+    public SoundClip Sound(string path) => Forgive(sounds, path, inner.Sound,
+        e => $"Sound '{path}' cannot be played ({e.Message}): it stays silent",
+        () => new SoundClip(path, 0f) { IsMissing = true });
 
-    public FontAsset Font(string path)
-    {
-        if (fonts.TryGetValue(path, out var known)) return known;
-        try
-        {
-            return inner.Font(path);
-        }
-        catch (Exception e) when (IsLost(e))
-        {
-            log.Error($"Font '{path}' cannot be used ({e.Message}): texts in it use the default font");
-            return fonts[path] = new FontAsset(path) { IsFallback = true };
-        }
-    }
+    public FontAsset Font(string path) => Forgive(fonts, path, inner.Font,
+        e => $"Font '{path}' cannot be used ({e.Message}): texts in it use the default font",
+        () => new FontAsset(path) { IsFallback = true });
 
-    public AnimationClip Animation(string path)
+    public AnimationClip Animation(string path) => Forgive(animations, path, inner.Animation,
+        e => $"Animation '{path}' cannot be played ({e.Message}): it does nothing",
+        () => new AnimationClip(path));
+
+    /// <summary>The asset, or its stand-in with one error line the first time it is asked for.</summary>
+    private T Forgive<T>(Dictionary<string, T> standIns, string path, Func<string, T> load, Func<Exception, string> line, Func<T> standIn)
     {
-        if (animations.TryGetValue(path, out var known)) return known;
+        if (standIns.TryGetValue(path, out var known)) return known;
         try
         {
-            return inner.Animation(path);
+            return load(path);
         }
         catch (Exception e) when (IsLost(e))
         {
-            log.Error($"Animation '{path}' cannot be played ({e.Message}): it does nothing");
-            return animations[path] = new AnimationClip(path);
+            log.Error(line(e));
+            return standIns[path] = standIn();
         }
     }
 
