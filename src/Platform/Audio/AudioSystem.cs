@@ -5,6 +5,7 @@ public sealed class AudioSystem
 {
     private float listenerVolume = 1f;
     private readonly List<SoundSource> sceneLoops = new(8);
+    private readonly Dictionary<string, int> starts = new();
 
     public AudioSystem(IAudioOutput output) => Output = output;
 
@@ -18,6 +19,18 @@ public sealed class AudioSystem
             listenerVolume = Math.Clamp(value, 0f, 1f);
             Output.SetListenerVolume(listenerVolume);
         }
+    }
+
+    /// <summary>How many times a clip of this name (its file name without folder and extension) has started in this run.</summary>
+    public int StartsOf(string clipName) => starts.GetValueOrDefault(clipName);
+
+    /// <summary>Every clip name started so far with its count: what a script compares against later.</summary>
+    public IReadOnlyDictionary<string, int> Starts => starts;
+
+    internal void Started(Assets.SoundClip clip)
+    {
+        var name = clip.Name;
+        starts[name] = starts.GetValueOrDefault(name) + 1;
     }
 
     internal void SceneLoopStarted(SoundSource source)

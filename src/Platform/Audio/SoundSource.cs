@@ -39,6 +39,7 @@ public sealed class SoundSource : Component
         StopVoice();
         if (clip is null || !Owner.ActiveInHierarchy) return;
         voice = Output.Play(clip, volume, loop);
+        Engine.Audio.Started(clip);
         if (loop && !playsAcrossLoads) Engine.Audio.SceneLoopStarted(this);
     }
 
@@ -70,6 +71,7 @@ public sealed class SoundSource : Component
         if (!Owner.ActiveInHierarchy) return;
         once.RemoveAll(v => !Output.IsPlaying(v));
         once.Add(Output.Play(oneShot, volume * volumeScale, false));
+        Engine.Audio.Started(oneShot);
     }
 
     public void SetVolume(float value)

@@ -14,6 +14,11 @@ public enum ScriptVerb
     Wait,
     WaitUntil,
     ExpectLog,
+    ExpectSound,
+    ExpectNoSound,
+    ExpectActive,
+    ExpectInactive,
+    ExpectScene,
     Screenshot,
     Quit,
 }
@@ -31,4 +36,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     /// <summary>For wait-until: true waits for the object to be active, false for it to be inactive.</summary>
     public bool Active { get; init; }
+
+    /// <summary>For wait-until: waits for a button to take a click (shown, interactable and not covered).</summary>
+    public bool Interactable { get; init; }
 }

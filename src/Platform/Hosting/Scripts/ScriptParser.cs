@@ -109,9 +109,15 @@ public static class ScriptParser
             case "expect-log":
                 if (rest.Length == 0) throw new FormatException("'expect-log' needs the text to look for");
                 return new(n, ScriptVerb.ExpectLog) { Name = Unquote(rest) };
+            case "expect-sound": return new(n, ScriptVerb.ExpectSound) { Name = Name(rest, verb) };
+            case "expect-no-sound": return new(n, ScriptVerb.ExpectNoSound) { Name = Name(rest, verb) };
+            case "expect-active": return new(n, ScriptVerb.ExpectActive) { Name = Name(rest, verb) };
+            case "expect-inactive": return new(n, ScriptVerb.ExpectInactive) { Name = Name(rest, verb) };
+            case "expect-scene": return new(n, ScriptVerb.ExpectScene) { Name = Name(rest, verb) };
             case "screenshot": return new(n, ScriptVerb.Screenshot) { Name = Name(rest, verb) };
             default:
-                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, key back, wait, wait-until, expect-log, screenshot, quit)");
+                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, key back, wait, wait-until, "
+                    + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, screenshot, quit)");
         }
     }
 
@@ -148,10 +154,16 @@ public static class ScriptParser
             timeout = Positive(t, words[last], "wait-until");
             last--;
         }
-        if (last < 1 || (words[last] != "active" && words[last] != "inactive"))
-            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive [TIMEOUT]'");
+        if (last < 1 || words[last] is not ("active" or "inactive" or "interactable"))
+            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive|interactable [TIMEOUT]'");
         var name = Unquote(string.Join(' ', words[..last]));
-        return new ScriptCommand(n, ScriptVerb.WaitUntil) { Name = name, Active = words[last] == "active", Seconds = timeout };
+        return new ScriptCommand(n, ScriptVerb.WaitUntil)
+        {
+            Name = name,
+            Active = words[last] != "inactive",
+            Interactable = words[last] == "interactable",
+            Seconds = timeout,
+        };
     }
 
     private static string Name(string rest, string verb)

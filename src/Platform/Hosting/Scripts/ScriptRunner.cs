@@ -1,14 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Hosting.Scripts;
 
 /// <summary>
 /// Plays a parsed script against a host, one command after the other, the way a player would:
-/// presses land on whatever collider is under the pointer, drags glide over frames, waits run frames.
-/// The first failed step (an unknown or hidden name, a timeout, a missing log line) throws a
+/// presses land on whatever is on top under the pointer, drags glide over frames, waits run frames.
+/// A step the game did not take fails: a click on a button that is hidden, not interactable or
+/// covered by something that takes the press; a press or tap that something above the named object
+/// would take; a wait for a name that is in no loaded scene. The first failed step throws a
 /// <see cref="ScriptException"/> naming its line and what was expected.
 /// </summary>
 public sealed class ScriptRunner
@@ -18,12 +22,15 @@ public sealed class ScriptRunner
 
     private readonly IScriptHost host;
     private readonly string fileName;
+    private Dictionary<string, int> soundsAtLastExpectation = new();
 
     public ScriptRunner(IScriptHost host, string fileName = "script")
     {
         this.host = host;
         this.fileName = fileName;
     }
+
+    private Engine Engine => host.Engine;
 
     /// <summary>Runs the commands; true when a "quit" ended the script, false when it ran to its end.</summary>
     public bool Run(IReadOnlyList<ScriptCommand> commands)
@@ -42,7 +49,7 @@ public sealed class ScriptRunner
         switch (c.Verb)
         {
             case ScriptVerb.Press:
-                host.Input.PressAt(PointOf(c, c.Name));
+                host.Input.PressAt(PressPoint(c, c.Name));
                 ExpectPressed(c);
                 break;
             case ScriptVerb.Move:
@@ -52,7 +59,7 @@ public sealed class ScriptRunner
                 host.Input.Release();
                 break;
             case ScriptVerb.Tap:
-                host.Input.PressAt(PointOf(c, c.Name));
+                host.Input.PressAt(PressPoint(c, c.Name));
                 ExpectPressed(c);
                 host.Input.Release();
                 break;
@@ -60,8 +67,8 @@ public sealed class ScriptRunner
                 Drag(c);
                 break;
             case ScriptVerb.Click:
-                var control = Find(c, c.Name);
-                if (host.Engine.Ui.ScreenCenterOf(control) is null) Fail(c, $"'{c.Name}' is not a UI control under a canvas, so it cannot be clicked");
+                var why = WhyNotClickable(c.Name);
+                if (why is not null) Fail(c, why);
                 host.Input.Click(c.Name);
                 break;
             case ScriptVerb.KeyBack:
@@ -78,15 +85,30 @@ public sealed class ScriptRunner
                     if (line.Contains(c.Name, StringComparison.Ordinal)) return;
                 Fail(c, $"expected a log line containing \"{c.Name}\", but none was logged");
                 break;
+            case ScriptVerb.ExpectSound:
+            case ScriptVerb.ExpectNoSound:
+                ExpectSound(c, c.Verb == ScriptVerb.ExpectSound);
+                break;
+            case ScriptVerb.ExpectActive:
+            case ScriptVerb.ExpectInactive:
+                Known(c);
+                var active = Engine.Find(c.Name) is not null;
+                if (active != (c.Verb == ScriptVerb.ExpectActive))
+                    Fail(c, $"expected '{c.Name}' to be {(active ? "inactive" : "active")}, but it is {(active ? "active" : "not")}");
+                break;
+            case ScriptVerb.ExpectScene:
+                var scene = Engine.Scenes.ActiveSceneName;
+                if (scene != c.Name) Fail(c, $"expected the scene \"{c.Name}\", but \"{scene}\" is playing");
+                break;
             case ScriptVerb.Screenshot:
-                if (!host.Screenshot(c.Name)) host.Engine.Log.Info($"screenshot {c.Name} skipped: no window in this run");
+                if (!host.Screenshot(c.Name)) Engine.Log.Info($"screenshot {c.Name} skipped: no window in this run");
                 break;
         }
     }
 
     private void Drag(ScriptCommand c)
     {
-        var from = PointOf(c, c.Name);
+        var from = PressPoint(c, c.Name);
         host.Input.PressAt(from);
         ExpectPressed(c);
         var to = PointOf(c, c.Target);
@@ -103,15 +125,62 @@ public sealed class ScriptRunner
 
     private void WaitUntil(ScriptCommand c)
     {
+        // Waiting for something to show may wait for the next scene to bring it; waiting for something
+        // to go needs it to be there, or a misspelt name would pass at once.
+        if (!c.Active) Known(c);
         var frames = (int)MathF.Ceiling(c.Seconds / host.Step - 1e-4f);
         for (var i = 0; i <= frames; i++)
         {
-            if ((host.Engine.Find(c.Name) is not null) == c.Active) return;
+            if (c.Interactable ? WhyNotClickable(c.Name) is null : (Engine.Find(c.Name) is not null) == c.Active) return;
             if (i == frames || !host.Running) break;
             host.Frame();
         }
-        var state = c.Active ? "active" : "inactive";
-        Fail(c, $"waited {c.Seconds.ToString(CultureInfo.InvariantCulture)} s for '{c.Name}' to be {state}, but it was not");
+        var state = c.Interactable ? "interactable" : c.Active ? "active" : "inactive";
+        var detail = !Exists(c.Name) ? $": no object named '{c.Name}' in any loaded scene"
+            : c.Interactable && WhyNotClickable(c.Name) is { } why ? ": " + why : "";
+        Fail(c, $"waited {c.Seconds.ToString(CultureInfo.InvariantCulture)} s for '{c.Name}' to be {state}, but it was not{detail}");
+    }
+
+    private void ExpectSound(ScriptCommand c, bool expected)
+    {
+        var before = soundsAtLastExpectation.GetValueOrDefault(c.Name);
+        var now = Engine.Audio.StartsOf(c.Name);
+        soundsAtLastExpectation = new Dictionary<string, int>(Engine.Audio.Starts);
+        if (expected && now == before) Fail(c, $"expected the sound \"{c.Name}\" to start since the last sound check, but it did not");
+        if (!expected && now != before) Fail(c, $"expected no \"{c.Name}\" since the last sound check, but it started {now - before} time(s)");
+    }
+
+    /// <summary>Why a click on the named control would not be taken by its button now; null when it would.</summary>
+    private string? WhyNotClickable(string name)
+    {
+        var control = Engine.Find(name);
+        if (control is null)
+            return Exists(name) ? $"'{name}' is in the scene but not active" : $"no object named '{name}' in the scene";
+        var at = Engine.Ui.ScreenCenterOf(control);
+        if (at is null) return $"'{name}' is not a UI control under a canvas, so it cannot be clicked";
+        var button = ButtonOf(control);
+        if (button is null) return $"'{name}' is not a button";
+        if (!button.IsClickable) return $"'{name}' is not interactable now, so a click does nothing";
+        var owner = Engine.Pointer.Probe(at.Value);
+        if (owner.Button != button) return $"'{name}' is covered by {owner.What}, which takes the press";
+        return null;
+    }
+
+    private static UIButton? ButtonOf(SceneObject control)
+    {
+        for (var o = control; o is not null; o = o.Parent)
+            if (o.Get<UIButton>() is { } b) return b;
+        return null;
+    }
+
+    /// <summary>The point to press an object at, once nothing above it would take the press there.</summary>
+    private Vector2 PressPoint(ScriptCommand c, string name)
+    {
+        var world = PointOf(c, name);
+        var owner = Engine.Pointer.Probe(host.Input.WorldToScreen(world));
+        if (owner.Kind is PressOwnerKind.Overlay or PressOwnerKind.Hold or PressOwnerKind.Ui)
+            Fail(c, $"'{name}' is covered by {owner.What}, which takes the press");
+        return world;
     }
 
     private Vector2 PointOf(ScriptCommand c, string name)
@@ -125,16 +194,23 @@ public sealed class ScriptRunner
 
     private SceneObject Find(ScriptCommand c, string name)
     {
-        var found = host.Engine.Find(name);
+        var found = Engine.Find(name);
         if (found is not null) return found;
-        var hidden = host.Engine.AllObjects().Any(o => o.Path == name || o.Name == name);
-        Fail(c, hidden ? $"'{name}' is in the scene but not active" : $"no object named '{name}' in the scene");
+        Fail(c, Exists(name) ? $"'{name}' is in the scene but not active" : $"no object named '{name}' in the scene");
         return null!;
     }
 
+    /// <summary>A name a step checks must be in some loaded scene, shown or not; a typo never passes as "inactive".</summary>
+    private void Known(ScriptCommand c)
+    {
+        if (!Exists(c.Name)) Fail(c, $"no object named '{c.Name}' in any loaded scene");
+    }
+
+    private bool Exists(string name) => Engine.AllObjects().Any(o => !o.IsDestroyed && (o.Path == name || o.Name == name));
+
     private void ExpectPressed(ScriptCommand c)
     {
-        if (host.Engine.PressedObject is null)
+        if (Engine.PressedObject is null)
             Fail(c, $"pressing '{c.Name}' hit no collider: nothing under the pointer takes a press");
     }
 
