@@ -5,6 +5,9 @@ if (ChildModes.TryRun(args, out var exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.ReplayCommand.TryRunChild(args, out exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.SwitchCost.TryRunChild(args, out exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.RestCost.TryRunChild(args, out exitCode)) return exitCode;
+if (LittleKitchen.Bench.Replay.MemoryVisits.TryRunChild(args, out exitCode)) return exitCode;
+// `memory ...` follows the game's resident memory over every scene and through a huge window.
+if (args.Length > 0 && args[0] == "memory") return LittleKitchen.Bench.Replay.MemoryVisits.Run(args[1..]);
 // `rest ...` sets a scene left alone, paced as a player's run, against a bare loop at 60 frames a second.
 if (args.Length > 0 && args[0] == "rest") return LittleKitchen.Bench.Replay.RestCost.Run(args[1..]);
 // `switch ...` times the frame that switches scenes in the window, announced ahead or not.
