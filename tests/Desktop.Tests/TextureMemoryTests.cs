@@ -111,3 +111,32 @@ public class TextureMemoryTests
         Assert.Empty(captured.Errors);
     }
 }
+
+[Collection(WindowCollection.Name)]
+public class TextMemoryTests
+{
+    [WindowFact]
+    public void A_label_that_counts_up_at_a_large_size_keeps_its_old_texts_within_the_budget()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(640, 360, "Little Kitchen text memory test");
+        try
+        {
+            using var texts = new LittleKitchen.Desktop.Text.TextStore(GameContent.FindAssetsRoot()!, new GameLog());
+            // The loading bar's label in a 3840x2160 view: a box of 1660x220 pixels, a new text every frame.
+            for (var percent = 0; percent <= 100; percent++)
+            {
+                var draw = new LittleKitchen.Platform.Rendering.TextDraw { Text = $"Loading: {percent}%", X = 0, Y = 0, Width = 1660, Height = 220, Size = 120, Tint = LittleKitchen.Platform.Core.Color.White, Align = LittleKitchen.Platform.Rendering.TextAlign.MiddleCenter };
+                Assert.True(texts.Get(draw, out var texture, out _, out _));
+                Assert.NotEqual(0u, texture.Id);
+                texts.EndFrame();
+                Assert.True(texts.Bytes <= LittleKitchen.Desktop.Text.TextStore.Budget + 4L * texture.Width * texture.Height, $"{texts.Bytes} bytes held at {percent}%");
+            }
+            Assert.Equal(101, texts.Made);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -6,10 +6,11 @@ namespace LittleKitchen.Bench.Replay;
 
 /// <summary>
 /// What one side measured over its timed frames: the median wall time of a frame, the process's CPU
-/// time per frame (every thread, the software rasteriser's included) and its peak resident memory.
+/// time per frame (every thread, the software rasteriser's included), its peak resident memory, and
+/// the managed bytes the frame loop's thread allocated per frame.
 /// A child prints it as one JSON line; the driver reads it back.
 /// </summary>
-public sealed record FrameTiming(double WallMs, double CpuMs, double PeakMb, int Calls)
+public sealed record FrameTiming(double WallMs, double CpuMs, double PeakMb, int Calls, double BytesPerFrame = 0)
 {
     public const string Prefix = "TIMING ";
 
@@ -22,16 +23,18 @@ public sealed record FrameTiming(double WallMs, double CpuMs, double PeakMb, int
         process.Refresh();
         var cpu0 = process.TotalProcessorTime;
         var sw = new Stopwatch();
+        var allocated0 = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
             sw.Restart();
             frame();
             walls[i] = sw.Elapsed.TotalMilliseconds;
         }
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocated0) / (double)frames;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         Array.Sort(walls);
-        return new FrameTiming(walls[frames / 2], cpu, PeakResidentMb(), calls);
+        return new FrameTiming(walls[frames / 2], cpu, PeakResidentMb(), calls, allocated);
     }
 
     public void Print() => Console.Out.WriteLine(Prefix + JsonSerializer.Serialize(this));

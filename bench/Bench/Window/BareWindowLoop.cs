@@ -47,11 +47,11 @@ public sealed class BareWindowLoop : IDisposable
         return loop;
     }
 
-    /// <summary>The window as the game opens it for an automated run: resizable, 4× MSAA asked for, no vsync, no frame cap.</summary>
+    /// <summary>The window as the game opens it for an automated run: resizable, no multisampling, no vsync, no frame cap.</summary>
     public static void OpenWindow(string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DriftPattern.WindowWidth, DriftPattern.WindowHeight, title);
         Raylib.SetTargetFPS(0);
     }

@@ -5,7 +5,7 @@ namespace LittleKitchen.Bench.Window;
 
 /// <summary>
 /// Peak working set of a whole window run (start-up, 120 frames to settle, <see cref="Frames"/> more), read by the kernel from
-/// outside: the game as in <see cref="WindowFrameBenchmark"/> ("Sandbox" plus 300 drifting sprites),
+/// outside: the game as in <see cref="GameWindowRun"/> ("Sandbox" plus 300 drifting sprites),
 /// the shipped program playing "Sandbox" alone, and the bare Raylib-cs loop. See the Peak WS columns;
 /// the times are whole runs and only show that each case did its work.
 /// </summary>

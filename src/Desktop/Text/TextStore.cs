@@ -19,6 +19,12 @@ internal sealed class TextStore : IDisposable
     private const int Keep = 256;
     private const int IdleFrames = 120;
 
+    /// <summary>
+    /// The most texture memory texts not shown this frame may hold: a label that counts up (the loading
+    /// bar's per cent) makes a new texture of its whole box each time, 1.4 MB apiece at 3840 × 2160.
+    /// </summary>
+    private const long MaxBytes = 32L << 20;
+
     private readonly record struct Key(string Text, string? Font, float Size, int Width, int Height, TextAlign Align, string Language);
 
     private sealed class Entry
@@ -26,11 +32,13 @@ internal sealed class TextStore : IDisposable
         public Texture2D Texture;
         public float OffsetX, OffsetY;
         public long LastUsed;
+        public long Bytes => 4L * Texture.Width * Texture.Height;
     }
 
     private readonly Dictionary<Key, Entry> made = new();
     private readonly List<Key> stale = new();
     private long frame;
+    private long bytes;
 
     public TextStore(string assetsRoot, GameLog log)
     {
@@ -50,6 +58,12 @@ internal sealed class TextStore : IDisposable
     /// <summary>Texts made since start, for the benchmarks: a steady frame makes none.</summary>
     public int Made { get; private set; }
 
+    /// <summary>The texture memory the texts kept hold now.</summary>
+    public long Bytes => bytes;
+
+    /// <summary>The most texture memory texts out of sight may hold.</summary>
+    public static long Budget => MaxBytes;
+
     /// <summary>The texture of a text and where its top-left corner goes, in the text's own pixels; false for an empty text.</summary>
     public bool Get(in TextDraw t, out Texture2D texture, out float x, out float y)
     {
@@ -62,6 +76,7 @@ internal sealed class TextStore : IDisposable
         {
             entry = Make(key, t.Font);
             made[key] = entry;
+            bytes += entry.Bytes;
             Made++;
         }
         entry.LastUsed = frame;
@@ -74,16 +89,36 @@ internal sealed class TextStore : IDisposable
     /// <summary>Called once per frame shown: lets go of textures that have not been drawn for a while.</summary>
     public void EndFrame()
     {
+        // Over the memory budget, the texts longest out of sight go first, whatever their number.
+        while (bytes > MaxBytes && Oldest(frame) is { } old) Drop(old);
         frame++;
         if (made.Count <= Keep) return;
         stale.Clear();
         foreach (var (k, e) in made)
             if (frame - e.LastUsed > IdleFrames) stale.Add(k);
-        foreach (var k in stale)
+        foreach (var k in stale) Drop(k);
+    }
+
+    /// <summary>The text drawn longest ago, if any was not drawn in the frame <paramref name="now"/>.</summary>
+    private Key? Oldest(long now)
+    {
+        Key? oldest = null;
+        var at = now;
+        foreach (var (k, e) in made)
         {
-            Raylib.UnloadTexture(made[k].Texture);
-            made.Remove(k);
+            if (e.LastUsed >= at) continue;
+            at = e.LastUsed;
+            oldest = k;
         }
+        return oldest;
+    }
+
+    private void Drop(Key k)
+    {
+        var e = made[k];
+        bytes -= e.Bytes;
+        Raylib.UnloadTexture(e.Texture);
+        made.Remove(k);
     }
 
     /// <summary>The lines of a text as it is drawn in its box, for the fit checks.</summary>
