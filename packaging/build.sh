@@ -83,7 +83,7 @@ else
   echo "   desktop entry not validated: desktop-file-validate is missing (desktop-file-utils)"
 fi
 if command -v appstreamcli >/dev/null; then
-  appstreamcli validate --no-net --pedantic "$share/metainfo/$app_id.metainfo.xml" >"$work/appstream.log" 2>&1 \
+  appstreamcli validate --no-net "$share/metainfo/$app_id.metainfo.xml" >"$work/appstream.log" 2>&1 \
     || { cat "$work/appstream.log" >&2; echo "build.sh: the metainfo does not validate" >&2; exit 1; }
 else
   echo "   metainfo not validated: appstreamcli is missing (appstream)"

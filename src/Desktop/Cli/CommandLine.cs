@@ -33,12 +33,7 @@ public static class CommandLine
         var scene = o.Add(Named("--scene", "The first scene to load (default: MainMenu)", "NAME", "a scene name, such as Shop"), "a scene name, such as Shop");
         var dataDir = o.Add(Named("--data-dir", "Folder for stored integers, logs and the sprite cache", "DIR", "a folder"), "a folder");
         var headless = o.Add(new Option<bool>("--headless") { Description = "Run the same frames without a window or sound" }, "no value");
-        var frames = o.Add(Parsed<int?>("--frames", "Quit after N frames", "N", (string t, out int? v, out string p) =>
-        {
-            var ok = OptionValues.TryFrames(t, out var n, out p);
-            v = n;
-            return ok;
-        }), OptionValues.FramesTakes);
+        var frames = o.Add(Parsed<int?>("--frames", "Quit after N frames", "N", OptionValues.TryFrames), OptionValues.FramesTakes);
         var screenshot = o.Add(Named("--screenshot", "Write a PNG of the last frame (window mode only)", "FILE", "a file name for the PNG"), "a file name for the PNG");
         var script = o.Add(Named("--script", "Play an automation script (see docs/scripts.md)", "FILE", "a script file"), "a script file");
         script.Validators.Add(r =>
@@ -47,12 +42,7 @@ public static class CommandLine
                 r.AddError($"--script takes a script file, and '{path}' is a folder");
         });
         var check = o.Add(new Option<bool>("--check") { Description = "Check every scene file and every asset they name, print all problems, exit 0 or 1" }, "no value");
-        var seed = o.Add(Parsed<ulong?>("--seed", "Seed of the game's random numbers", "N", (string t, out ulong? v, out string p) =>
-        {
-            var ok = OptionValues.TrySeed(t, out var n, out p);
-            v = n;
-            return ok;
-        }), OptionValues.SeedTakes);
+        var seed = o.Add(Parsed<ulong?>("--seed", "Seed of the game's random numbers", "N", OptionValues.TrySeed), OptionValues.SeedTakes);
         var window = o.Add(Parsed<(int W, int H)?>("--window", "Initial window size in pixels", "WxH", (string t, out (int W, int H)? v, out string p) =>
         {
             var ok = OptionValues.TryWindowSize(t, out var w, out var h, out p);
@@ -67,12 +57,7 @@ public static class CommandLine
                 v = area;
                 return ok;
             }), "X,Y,WIDTH,HEIGHT in pixels of the 1920x1080 view");
-        var ads = o.Add(Parsed<AdsMode?>("--ads", "How the ad stand-in answers: fill (the default), fail or offline", "fill|fail|offline", (string t, out AdsMode? v, out string p) =>
-        {
-            var ok = OptionValues.TryAds(t, out var m, out p);
-            v = m;
-            return ok;
-        }), OptionValues.AdsTakes);
+        var ads = o.Add(Parsed<AdsMode?>("--ads", "How the ad stand-in answers: fill (the default), fail or offline", "fill|fail|offline", OptionValues.TryAds), OptionValues.AdsTakes);
 
         var recordDraws = o.Add(Named("--record-draws", "Write the native draw calls of the last frame shown to a JSON file (window mode only; for the replay benchmark)", "FILE", "a file name for the JSON"), "a file name for the JSON");
         var msaa = o.Add(new Option<bool>("--msaa") { Description = "Ask for 4x multisampling (costly where GL renders in software; the art is anti-aliased already)" }, "no value");

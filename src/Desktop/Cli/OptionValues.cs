@@ -10,34 +10,34 @@ public static class OptionValues
     public const string SeedTakes = "a whole number from 0 to 18446744073709551615";
     public const string AdsTakes = "fill, fail or offline";
 
-    public static bool TryFrames(string text, out int frames, out string problem)
+    public static bool TryFrames(string text, out int? frames, out string problem)
     {
         problem = "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames >= 1) return true;
-        problem = $"--frames takes {FramesTakes}, not '{text}'";
-        return false;
+        frames = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : null;
+        if (frames is null) problem = $"--frames takes {FramesTakes}, not '{text}'";
+        return frames is not null;
     }
 
-    public static bool TrySeed(string text, out ulong seed, out string problem)
+    public static bool TrySeed(string text, out ulong? seed, out string problem)
     {
         problem = "";
-        if (ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seed)) return true;
-        problem = $"--seed takes {SeedTakes}, not '{text}'";
-        return false;
+        seed = ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+        if (seed is null) problem = $"--seed takes {SeedTakes}, not '{text}'";
+        return seed is not null;
     }
 
-    public static bool TryAds(string text, out AdsMode mode, out string problem)
+    public static bool TryAds(string text, out AdsMode? mode, out string problem)
     {
         problem = "";
-        mode = AdsMode.Fill;
-        switch (text.ToLowerInvariant())
+        mode = text.ToLowerInvariant() switch
         {
-            case "fill": mode = AdsMode.Fill; return true;
-            case "fail": mode = AdsMode.Fail; return true;
-            case "offline": mode = AdsMode.Offline; return true;
-        }
-        problem = $"--ads takes {AdsTakes}, not '{text}'";
-        return false;
+            "fill" => AdsMode.Fill,
+            "fail" => AdsMode.Fail,
+            "offline" => AdsMode.Offline,
+            _ => null,
+        };
+        if (mode is null) problem = $"--ads takes {AdsTakes}, not '{text}'";
+        return mode is not null;
     }
 
     public static bool TryWindowSize(string text, out int width, out int height, out string problem)
