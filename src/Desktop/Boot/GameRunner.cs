@@ -151,6 +151,7 @@ public static class GameRunner
     private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance)
     {
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
+        NativeWarmUp.Start();
         using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
         if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
         if (!host.Load(scene)) return Failed;
