@@ -16,6 +16,8 @@ if (args.Length > 0 && args[0] == "switch") return LittleKitchen.Bench.Replay.Sw
 if (args.Length > 0 && args[0] == "replay") return LittleKitchen.Bench.Replay.ReplayCommand.Run(args[1..]);
 // `proof ...` runs the full-size proofs (see ProofCommand); anything else goes to the benchmarks.
 if (args.Length > 0 && args[0] == "proof") return LittleKitchen.Bench.Proof.ProofCommand.Run(args[1..]);
+// `startup [ROUNDS]` takes the start-up cases in turns, for a machine whose load will not hold still.
+if (args.Length > 0 && args[0] == "startup") return StartupRounds.Run(args[1..]);
 return RunBenchmarks(args);
 
 static int RunBenchmarks(string[] args)

@@ -152,7 +152,7 @@ public static class GameRunner
     {
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
         NativeWarmUp.Start();
-        using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        using var host = new WindowHost(settings, new FirstSceneAhead(content, scene), log, captured, store, paths, assetsRoot);
         if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
         if (!host.Load(scene)) return Failed;
         var code = Ok;

@@ -19,15 +19,26 @@ public sealed class GameLog
 {
     private readonly List<ILogSink> sinks = new();
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    // A start reads its first scene on another thread while the window opens: one line at a time.
+    private readonly object gate = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
 
     public void Info(string line) => Write(LogKind.Info, line);
     public void Error(string line) => Write(LogKind.Error, line);
 
     private void Write(LogKind kind, string line)
     {
-        foreach (var s in sinks) s.Write(kind, line);
+        lock (gate)
+            foreach (var s in sinks) s.Write(kind, line);
     }
 }
 
