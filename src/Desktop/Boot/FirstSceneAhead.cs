@@ -10,25 +10,18 @@ namespace LittleKitchen.Desktop.Boot;
 /// The window's own setup meanwhile touches no scene and asks for no picture, and the asset store
 /// and the log take calls from two threads.
 /// </summary>
-internal sealed class FirstSceneAhead : IGameContent, ISceneSource
+internal sealed class FirstSceneAhead : ISceneSource
 {
-    private readonly IGameContent inner;
+    private readonly ISceneSource inner;
     private readonly string scene;
     private Task<IScenePlan>? ahead;
 
-    public FirstSceneAhead(IGameContent inner, string scene)
+    public FirstSceneAhead(ISceneSource inner, string scene)
     {
         this.inner = inner;
         this.scene = scene;
-        ahead = Task.Run(() => inner.Scenes.Prepare(scene));
+        ahead = Task.Run(() => inner.Prepare(scene));
     }
-
-    public TrackedAssets Assets => inner.Assets;
-    public ISceneSource Scenes => this;
-    public Action ResetGameState => inner.ResetGameState;
-    public string FirstScene => inner.FirstScene;
-
-    public IReadOnlyList<string> Check() => inner.Check();
 
     public IScenePlan Prepare(string sceneName)
     {
@@ -38,8 +31,8 @@ internal sealed class FirstSceneAhead : IGameContent, ISceneSource
             // A scene with problems throws here, on the loading thread, as it would have unread.
             return task.GetAwaiter().GetResult();
         }
-        return inner.Scenes.Prepare(sceneName);
+        return inner.Prepare(sceneName);
     }
 
-    public bool Exists(string sceneName) => inner.Scenes.Exists(sceneName);
+    public bool Exists(string sceneName) => inner.Exists(sceneName);
 }

@@ -152,7 +152,9 @@ public static class GameRunner
     {
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
         NativeWarmUp.Start();
-        using var host = new WindowHost(settings, new FirstSceneAhead(content, scene), log, captured, store, paths, assetsRoot);
+        var ahead = new FirstSceneAhead(content.Scenes, scene);
+        using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        host.Engine.Scenes.Source = ahead;
         if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
         if (!host.Load(scene)) return Failed;
         var code = Ok;
