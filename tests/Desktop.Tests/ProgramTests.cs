@@ -51,7 +51,8 @@ public class ProgramTests
         var blocker = dir.Write("not-a-folder", "");
         var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png") });
         Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
-        Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("the screenshot '", StringComparison.Ordinal));
+        var said = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l.StartsWith("the screenshot '", StringComparison.Ordinal));
+        Assert.True(said == 1, "one line about the screenshot, in:\n" + r.Stderr);
         Assert.DoesNotContain("   at ", r.Stderr);
     }
 
