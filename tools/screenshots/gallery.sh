@@ -11,8 +11,12 @@ dotnet build "$root/src/Desktop" -c Release -v q -nologo >/dev/null
 run=(dotnet "$root/src/Desktop/bin/Release/net10.0/little-kitchen.dll")
 [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
 for script in "$root"/tools/screenshots/scripts/*.txt; do
+  # NAME+VARIANT.txt plays scene NAME; a NAME+VARIANT.store.json beside it is the stored numbers it starts with
   scene="$(basename "$script" .txt)"
+  scene="${scene%%+*}"
   data="$(mktemp -d)"
+  store="${script%.txt}.store.json"
+  [ -f "$store" ] && cp "$store" "$data/stored-integers.json"
   sed "s|@SHOTS@|$shots|g" "$script" > "$data/play.txt"
   echo "== $scene"
   "${run[@]}" --scene "$scene" --window "$size" --data-dir "$data" --script "$data/play.txt" --seed 7 > "$data/out.log" 2>&1 \

@@ -52,10 +52,25 @@ script("PizzaMaking", start("pizzamaking") + rolling + sum([[f"click Canvas/{t} 
 
 script("Baking", start("baking") + ["tap oven", "wait 1.3", "drag Pizza to oven/Oven Slot", "wait 7.5", "tap oven"] + end("baking"))
 
-script("Toasting", start("toasting") + ["drag Bread 1 to Toaster/Mouth", "wait 0.6", "drag Bread 2 to Toaster/Mouth", "wait 0.6",
-                                        "tap Toaster/on", "wait 2.5", f"screenshot {SHOTS}/toasting_browning.png", "wait 3.2", "tap Toaster/off"] + end("toasting"))
+script("Toasting", start("toasting") + ["drag Bread 1 to Toaster/Mouth", "wait 0.12", f"screenshot {SHOTS}/toasting_slice_in.png",
+                                        "wait 0.5", "drag Bread 2 to Toaster/Mouth", "wait 0.6",
+                                        "tap Toaster/on", "wait 0.4", f"screenshot {SHOTS}/toasting_lever_down.png",
+                                        "wait 2.1", f"screenshot {SHOTS}/toasting_browning.png", "wait 3.2", "tap Toaster/off",
+                                        "wait 0.15", f"screenshot {SHOTS}/toasting_lever_up.png"] + end("toasting"))
 
 layers = ["Bread Bottom", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Onion", "Bread Top"]
-script("SandwichMaking", start("sandwich") + ["wait 1.6"] + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers], []) + end("sandwich"))
+# a press on a greyed button, caught at the top of its wobble
+dead = ["click Canvas/Buttons/Onion Button", f"screenshot {SHOTS}/sandwich_dead_press.png", "wait 0.5"]
+script("SandwichMaking", start("sandwich") + ["wait 1.6"] + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[:4]], [])
+       + dead + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[4:]], [])
+       + ["wait 1.2", f"screenshot {SHOTS}/sandwich_finished.png"] + end("sandwich"))
+
+# The sandwich's shop, reached as a player does once the pizza is baked: both dishes unlocked, the
+# sandwich card picked. A script NAME+VARIANT runs scene NAME; NAME+VARIANT.store.json is its stored start.
+script("LevelSelection+sandwich", ["wait 1.6", "click Cards Canvas/Sandwich Card", "wait-until Sandwich Items active 8", "wait 1.6",
+                                   f"screenshot {SHOTS}/shop_sandwich_list.png",
+                                   "drag Sandwich Items/Bread to Cart", "wait 1.08", f"screenshot {SHOTS}/shop_sandwich_tick.png", "quit"])
+with open(os.path.join(OUT, "LevelSelection+sandwich.store.json"), "w") as f:
+    f.write('{\n  "Pizza": 1,\n  "Sandwich": 1\n}\n')
 
 script("Sandbox", start("sandbox") + ["drag Tomato to Target", "wait 0.6", "click Canvas/Celebrate Button"] + end("sandbox", 0.5))

@@ -16,9 +16,12 @@ public sealed class NotYet : Component
 
     /// <summary>How far the thing turns at the start of the wobble, in degrees; the swing dies away from there.</summary>
     public float angle = 10f;
+    /// <summary>How far it also shakes sideways, in its own local units (canvas units for a button); a round button needs it to be seen.</summary>
+    public float shake;
 
     private float left;
-    private float restZ;
+    private float turned;
+    private float shifted;
 
     /// <summary>Whether a wobble is running now (a press during one is heard but not wobbled again).</summary>
     public bool IsWobbling => left > 0f;
@@ -28,20 +31,29 @@ public sealed class NotYet : Component
         AudioManager.instance?.Play(SoundName);
         // An authored animation owns the pose while it plays (the knife's cut); the sound alone answers then.
         if (IsWobbling || Owner.Get<AnimationPlayer>() is { Enabled: true }) return true;
-        restZ = Owner.LocalRotation.Z;
         left = WobbleSeconds;
         return true;
     }
 
     // Driven here rather than by tweens: whatever kills the tweens on the thing (a drag press does)
-    // must not leave it standing askew.
+    // must not leave it standing askew. Only the change since the last frame is applied, so a tween
+    // that moves the thing meanwhile (the knife gliding in) keeps its own path.
     protected override void OnFrame()
     {
         if (left <= 0f) return;
         left = MathF.Max(0f, left - Engine.Time.RealDeltaTime);
         var t = 1f - left / WobbleSeconds;
-        var turn = left == 0f ? 0f : angle * (1f - t) * MathF.Sin(t * Swings * 2f * MathF.PI);
+        var swing = left == 0f ? 0f : (1f - t) * MathF.Sin(t * Swings * 2f * MathF.PI);
+        var turn = angle * swing;
+        var shift = shake * swing;
         var r = Owner.LocalRotation;
-        Owner.LocalRotation = r with { Z = restZ + turn };
+        Owner.LocalRotation = r with { Z = r.Z + turn - turned };
+        if (shake != 0f)
+        {
+            var p = Owner.LocalPosition;
+            Owner.LocalPosition = p with { X = p.X + shift - shifted };
+        }
+        turned = turn;
+        shifted = shift;
     }
 }

@@ -34,12 +34,20 @@ public class AnswerTests
         var station = host.Engine.MainCamera!.Owner.Get<Game.stations.MakeSandwich>()!;
         Assert.True(host.WaitUntil(() => station.buttons[0].Get<UIButton>()!.interactable, 4f));
         var greyed = station.buttons[2];
+        var restX = greyed.LocalPosition.X;
         host.Audio.Clear();
 
+        var shifts = new List<float>();
         var most = WobbleOf(host, greyed, () => host.Click(greyed.Path));
 
         Assert.InRange(most, 3f, 12f);
-        Assert.Equal(1, NotYets(host));
+        Assert.Equal(restX, greyed.LocalPosition.X, 3); // back where it stood
+        host.Click(greyed.Path);
+        for (var i = 0; i < 10; i++) { host.Frame(); shifts.Add(MathF.Abs(greyed.LocalPosition.X - restX)); }
+        Assert.True(shifts.Max() > 5f, "a round button also shakes sideways, or its wobble would hardly show");
+        host.Wait(0.5f);
+        Assert.Equal(restX, greyed.LocalPosition.X, 3);
+        Assert.Equal(2, NotYets(host));
         Assert.Equal(0, station.count);
         Assert.DoesNotContain("btnsound", host.Effects());
 
@@ -67,6 +75,7 @@ public class AnswerTests
         Assert.Equal(1, NotYets(host));
         Assert.DoesNotContain("Drag", host.Effects());
         Assert.True(host.WaitUntil(() => knife.Get<TriggerCollider>()!.Enabled, 3f));
+        Assert.Equal(Game.stations.VegieCuts.KnifeParkX, knife.Position.X, 3); // the glide kept its own path
         host.Audio.Clear();
         host.Press("Knife");
         Assert.Contains("Drag", host.Effects());
