@@ -73,21 +73,29 @@ public class LayoutTests
     [Fact]
     public void The_menus_and_their_dialogs_keep_every_text_clear()
     {
+        // What the player presses, how long the dialog takes to come up, and what is then on the screen.
+        (string Press, float Wait, string State)[] menus =
+        [
+            ("Menu Canvas/Consent/Choice/Panel/Accept", 0.6f, "privacy notice"),
+            ("Menu Canvas/Privacy Notice/Panel/OK", 1.2f, "main menu"),
+            ("Menu Canvas/Buttons/Quit", 1.2f, "quit confirmation"),
+            ("Menu Canvas/Exit Popup/Panel/No", 0.6f, "main menu again"),
+        ];
+        (string Press, float Wait, string State)[] settings =
+        [
+            ("Persistent/Settings/Settings Canvas/Gear", 0.8f, "settings"),
+            ("Persistent/Settings/Settings Canvas/Home", 0.5f, "home confirmation"),
+        ];
         var found = new List<string>();
         using (var host = Scene("MainMenu"))
         {
             found.AddRange(Crossings(host, "consent"));
-            host.Click("Menu Canvas/Consent/Choice/Panel/Accept");
-            host.Wait(0.6f);
-            found.AddRange(Crossings(host, "privacy notice"));
-            host.Click("Menu Canvas/Privacy Notice/Panel/OK");
-            host.Wait(1.2f);
-            found.AddRange(Crossings(host, "main menu"));
-            host.Click("Menu Canvas/Buttons/Quit");
-            host.Wait(1.2f);
-            found.AddRange(Crossings(host, "quit confirmation"));
-            host.Click("Menu Canvas/Exit Popup/Panel/No");
-            host.Wait(0.6f);
+            foreach (var (press, wait, state) in menus)
+            {
+                host.Click(press);
+                host.Wait(wait);
+                found.AddRange(Crossings(host, state));
+            }
             host.Click("Menu Canvas/Buttons/Play");
             Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 3f));
             host.Wait(0.5f);
@@ -95,12 +103,12 @@ public class LayoutTests
             Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 8f));
             host.Wait(1.6f);
             found.AddRange(Crossings(host, "level selection"));
-            host.Click("Persistent/Settings/Settings Canvas/Gear");
-            host.Wait(0.8f);
-            found.AddRange(Crossings(host, "settings"));
-            host.Click("Persistent/Settings/Settings Canvas/Home");
-            host.Wait(0.5f);
-            found.AddRange(Crossings(host, "home confirmation"));
+            foreach (var (press, wait, state) in settings)
+            {
+                host.Click(press);
+                host.Wait(wait);
+                found.AddRange(Crossings(host, state));
+            }
         }
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
