@@ -30,7 +30,7 @@ script("MainMenu", ["wait 1.6", f"screenshot {SHOTS}/mainmenu_consent.png",
                     "click Menu Canvas/Buttons/Quit", "wait 1.2", f"screenshot {SHOTS}/mainmenu_quit.png",
                     "click Menu Canvas/Exit Popup/Panel/No", "wait 0.6",
                     "click Menu Canvas/Buttons/Play", "wait 1.9", f"screenshot {SHOTS}/loading.png",
-                    "wait-until Cards Canvas active 6"] + end("mainmenu_then_dishes"))
+                    "wait-until Cards Canvas active 8"] + end("mainmenu_then_dishes"))
 
 script("LevelSelection", start("levelselection") + [
     "click Persistent/Settings/Settings Canvas/Gear", "wait 0.8",

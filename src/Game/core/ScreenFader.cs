@@ -29,6 +29,25 @@ public sealed class ScreenFader : Component
 
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
+    /// <summary>The longest a scene change waits for the screen to cover beyond the fader's own time: a fade that game time holds still must not keep the player in a dead scene.</summary>
+    public const float LongestCoverSeconds = 3f;
+
+    /// <summary>
+    /// The wait before a scene change: the screen fades towards covered, the fader's time passes in real
+    /// seconds, and then the wait goes on until the screen is fully black. The fade runs in game time
+    /// with one pass a frame, so the fader's time alone leaves it at about two thirds and the next scene
+    /// pops in; it must be black before the scene changes, every time.
+    /// </summary>
+    public static IEnumerator<Platform.Scheduling.Wait> CoverTheScreen(Engine engine)
+    {
+        var fader = instance;
+        fader?.sceneLoaded(1);
+        yield return Platform.Scheduling.Wait.ForRealSeconds(fader?.FadingSpeed ?? 0.8f);
+        var until = engine.Time.RealTime + LongestCoverSeconds;
+        while (fader is { IsDestroyed: false, Opacity: < 1f } && engine.Time.RealTime < until)
+            yield return Platform.Scheduling.Wait.NextFrame;
+    }
+
     protected override void OnGuiPass()
     {
         a += FadingDirection * FadingSpeed * Engine.Time.DeltaTime;

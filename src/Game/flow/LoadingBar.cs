@@ -109,9 +109,7 @@ public sealed class LoadingBar : Component
 
     public IEnumerator<Wait> NextScene(string scene)
     {
-        var fader = ScreenFader.instance;
-        fader?.sceneLoaded(1);
-        yield return Wait.ForRealSeconds(fader?.FadingSpeed ?? 0.8f);
+        yield return Wait.ForRoutine(Engine.Routines.Start(this, ScreenFader.CoverTheScreen(Engine)));
         if (MobAdsNetwork.instance is { initialized: true } ads) ads.HideBanner();
         Engine.Scenes.Load(scene);
     }

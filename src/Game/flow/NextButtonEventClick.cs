@@ -93,7 +93,7 @@ public sealed class NextButtonEventClick : Component
 
     public IEnumerator<Wait> NextScene(string scene)
     {
-        yield return Wait.ForRealSeconds(ScreenFader.instance?.FadingSpeed ?? 0.8f);
+        yield return Wait.ForRoutine(Engine.Routines.Start(this, ScreenFader.CoverTheScreen(Engine)));
         nextScene = scene;
         Engine.Scenes.Load(SceneNames.Loading);
     }

@@ -33,7 +33,8 @@ public class TransitionTests
         host.Engine.Scenes.SceneExpected += s => announced.Add((s, host.Engine.Scenes.ActiveSceneName));
         NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
         Assert.False(SettingPanel.canTapSettings);
-        host.Wait(0.75f);
+        // The screen covers fully (1.25 s at the fader's 0.8 a second) before the loading screen comes.
+        host.Wait(1.2f);
         Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveSceneName);
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 0.2f));
         Assert.Equal("Loading: 0%", Label(host));

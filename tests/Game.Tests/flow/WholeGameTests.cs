@@ -24,7 +24,7 @@ public sealed class WholeGameTests : IDisposable
         click Menu Canvas/Privacy Notice/Panel/OK
         wait-until Menu Canvas/Privacy Notice inactive 2
         click Menu Canvas/Buttons/Play
-        wait-until Cards Canvas active 5
+        wait-until Cards Canvas active 8
         wait 1.5
         click Cards Canvas/Pizza Card
         """;

@@ -107,7 +107,7 @@ public class BakingSceneTests
         Assert.False(host.Object("Oven Heat").Get<ParticleEffect>()!.IsEmitting);
 
         host.Click("Next Button");
-        host.Wait(1f);
+        host.Wait(1.4f);
         Assert.Equal("LevelSelection", NextButtonEventClick.nextScene);
     }
 

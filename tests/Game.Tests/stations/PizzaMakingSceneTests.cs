@@ -144,7 +144,7 @@ public class PizzaMakingSceneTests
         }
 
         host.Click("Next Button");
-        host.Wait(1f);
+        host.Wait(1.4f);
         Assert.Equal("Baking", NextButtonEventClick.nextScene);
     }
 
