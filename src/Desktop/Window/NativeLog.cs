@@ -12,7 +12,9 @@ namespace LittleKitchen.Desktop.Window;
 /// </summary>
 internal static unsafe class NativeLog
 {
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<(TraceLogLevel, string)> FromOtherThreads = new();
     private static GameLog? target;
+    private static int windowThread;
     private static string? backend;
     private static string? format;
 
@@ -25,13 +27,17 @@ internal static unsafe class NativeLog
     public static void Attach(GameLog log)
     {
         target = log;
+        windowThread = Environment.CurrentManagedThreadId;
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>After the window closed: nothing native calls into managed code any more.</summary>
     public static void Detach()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetTraceLogCallback(null);
+        Drain();
         target = null;
     }
 
@@ -41,6 +47,13 @@ internal static unsafe class NativeLog
         try
         {
             var line = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args)).TrimEnd();
+            // The sound thread speaks too; the log is the window thread's, so its lines wait for it.
+            if (Environment.CurrentManagedThreadId != windowThread)
+            {
+                FromOtherThreads.Enqueue(((TraceLogLevel)level, line));
+                return;
+            }
+            Drain();
             Take((TraceLogLevel)level, line);
         }
         catch (Exception e)
@@ -55,6 +68,11 @@ internal static unsafe class NativeLog
                 // The log itself failed; the message is lost, the game is not.
             }
         }
+    }
+
+    private static void Drain()
+    {
+        while (FromOtherThreads.TryDequeue(out var m)) Take(m.Item1, m.Item2);
     }
 
     internal static void Take(TraceLogLevel level, string line)
