@@ -56,6 +56,18 @@ public class ProgramTests
         Assert.DoesNotContain("   at ", r.Stderr);
     }
 
+    [WindowFact]
+    public void A_script_screenshot_that_cannot_be_written_fails_the_script_at_its_line()
+    {
+        using var dir = new TempDir();
+        var blocker = dir.Write("not-a-folder", "");
+        var script = dir.Write("shot.txt", $"wait 0.1\nscreenshot {Path.Combine(blocker, "shot.png")}\nquit\n");
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--script", script });
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        Assert.Contains("shot.txt:2: the screenshot '", r.Stderr);
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
     [Fact]
     public void A_headless_script_with_a_wrong_expectation_exits_1_naming_its_line()
     {

@@ -101,9 +101,25 @@ public sealed class ScriptRunner
                 if (scene != c.Name) Fail(c, $"expected the scene \"{c.Name}\", but \"{scene}\" is playing");
                 break;
             case ScriptVerb.Screenshot:
-                if (!host.Screenshot(c.Name)) Engine.Log.Info($"screenshot {c.Name} skipped: no window in this run");
+                Screenshot(c);
                 break;
         }
+    }
+
+    // A folder that is not there or not writable fails the script at its line, like any other step.
+    private void Screenshot(ScriptCommand c)
+    {
+        bool taken;
+        try
+        {
+            taken = host.Screenshot(c.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(c, $"the screenshot '{c.Name}' could not be written: {e.Message}");
+            return;
+        }
+        if (!taken) Engine.Log.Info($"screenshot {c.Name} skipped: no window in this run");
     }
 
     private void Drag(ScriptCommand c)
