@@ -1,4 +1,3 @@
-using LittleKitchen.Proof;
 using Xunit.Abstractions;
 
 namespace LittleKitchen.Proof.Tests;

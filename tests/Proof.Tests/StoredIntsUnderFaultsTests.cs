@@ -1,6 +1,5 @@
 using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Storage;
-using LittleKitchen.Proof;
 using Xunit.Abstractions;
 
 namespace LittleKitchen.Proof.Tests;

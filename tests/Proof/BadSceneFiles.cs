@@ -1,4 +1,3 @@
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleKitchen.Bench.Window;
 using LittleKitchen.Desktop.Sprites;
 using LittleKitchen.Desktop.Window;
 using LittleKitchen.Platform.Assets;

@@ -57,7 +57,11 @@ public static class GameRunner
             RunLog.Header(log);
             if (paths.Notice is not null) log.Info(paths.Notice);
             if (instance.Problem is not null) log.Info(instance.Problem);
-            code = Guarded(() => RunLogged(settings with { Seed = settings.Seed ?? (ulong)Random.Shared.NextInt64() }, paths, log, captured, instance), log, file.Path);
+            // Without --seed each run plays differently: the one random seed, from which the engine's own source runs.
+#pragma warning disable RS0030
+            var seed = settings.Seed ?? (ulong)Random.Shared.NextInt64();
+#pragma warning restore RS0030
+            code = Guarded(() => RunLogged(settings with { Seed = seed }, paths, log, captured, instance), log, file.Path);
             if (code != Crashed) log.Info($"Little Kitchen quits cleanly (exit code {code})");
             log.RemoveSink(file);
         }

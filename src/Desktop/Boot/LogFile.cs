@@ -55,7 +55,10 @@ public sealed class LogFile : ILogSink, IDisposable
     public void Write(LogKind kind, string line)
     {
         if (stream is null) return;
+        // A log line carries the wall-clock time a person reading the file will look for.
+#pragma warning disable RS0030
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var bytes = Encoding.UTF8.GetBytes($"{stamp} {(kind == LogKind.Error ? "ERROR" : "INFO ")} {line}\n");
         lock (gate)
         {

@@ -128,7 +128,10 @@ public sealed class SpriteCache
             try
             {
                 Directory.CreateDirectory(dir);
+                // The folder's time says which set was used last; the wall clock is what the next run compares.
+#pragma warning disable RS0030
                 Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
+#pragma warning restore RS0030
                 Prune(set);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

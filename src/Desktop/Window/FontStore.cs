@@ -17,7 +17,6 @@ internal sealed class FontStore : IDisposable
     /// <summary>The characters every atlas holds; the replay benchmark makes its atlases of the same.</summary>
     internal static readonly int[] Codepoints = MakeCodepoints();
 
-    private readonly string assetsRoot;
     private readonly GameLog log;
     private readonly Dictionary<(string Path, int Size), Font> fonts = new();
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
@@ -25,7 +24,6 @@ internal sealed class FontStore : IDisposable
 
     public FontStore(string assetsRoot, GameLog log)
     {
-        this.assetsRoot = assetsRoot;
         this.log = log;
         files = new CheckedFonts(assetsRoot, log);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleKitchen.Desktop.Audio;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Cli;

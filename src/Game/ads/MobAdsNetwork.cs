@@ -29,6 +29,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     [ThreadStatic]
     public static RewardedAd? rewardedAd;
     [ThreadStatic]
+    [Unread("written by OutputMessage, which the ad service offers; nothing reads it")]
     private static string? outputMessage;
     public bool initialized;
     public bool consentSet;

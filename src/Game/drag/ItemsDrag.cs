@@ -32,10 +32,10 @@ public sealed class ItemsDrag : Component
     public event Action? ActionMoveEvent;
     public event Action? ActionUpEvent;
     public Vector3 originalPosition;
-#pragma warning disable CS0414 // kept for scene data compatibility: nothing reads it
+    [Unread("part of the draggable item's state as designed; no behaviour reads it")]
     private readonly int originalSortingOrder = 0;
+    [Unread("part of the draggable item's state as designed; no behaviour reads it")]
     private readonly bool shouldScale = false;
-#pragma warning restore CS0414
     public bool isColide;
     internal float tempPos;
 

@@ -1,5 +1,4 @@
 using LittleKitchen.Game.ads;
-using LittleKitchen.Game.core;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.UI;
 

@@ -5,7 +5,6 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
-using LittleKitchen.Platform.Tweening;
 
 namespace LittleKitchen.Game.stations;
 

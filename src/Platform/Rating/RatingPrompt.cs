@@ -1,4 +1,3 @@
-using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Rendering;
 

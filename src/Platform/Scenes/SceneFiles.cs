@@ -1,5 +1,4 @@
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Scenes.Loading;
 
 namespace LittleKitchen.Platform.Scenes;

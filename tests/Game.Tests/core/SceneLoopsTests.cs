@@ -1,6 +1,5 @@
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Hosting;
-using LittleKitchen.Platform.Physics;
 
 namespace LittleKitchen.Game.Tests.core;
 

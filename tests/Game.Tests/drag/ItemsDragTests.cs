@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleKitchen.Game.drag;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;

@@ -2,7 +2,6 @@ using LittleKitchen.Game.core;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Scenes;
 

@@ -1,7 +1,6 @@
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Audio;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Game.Tests.flow;

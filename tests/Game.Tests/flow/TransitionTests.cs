@@ -1,5 +1,4 @@
 using LittleKitchen.Game.ads;
-using LittleKitchen.Game.core;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Ads;

@@ -3,7 +3,6 @@ using LittleKitchen.Game.drag;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.stations;
 using LittleKitchen.Game.Tests.Support;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;

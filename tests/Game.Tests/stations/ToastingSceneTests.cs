@@ -2,7 +2,6 @@ using System.Numerics;
 using LittleKitchen.Game.drag;
 using LittleKitchen.Game.stations;
 using LittleKitchen.Game.Tests.Support;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;

@@ -1,5 +1,4 @@
 using LittleKitchen.Platform.Ads;
-using LittleKitchen.Platform.Tests.UI;
 
 namespace LittleKitchen.Platform.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Rendering;

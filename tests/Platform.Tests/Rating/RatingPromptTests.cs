@@ -1,6 +1,5 @@
 using System.Numerics;
 using LittleKitchen.Platform.Hosting;
-using LittleKitchen.Platform.Rating;
 using LittleKitchen.Platform.Tests.Support;
 
 namespace LittleKitchen.Platform.Tests.Rating;

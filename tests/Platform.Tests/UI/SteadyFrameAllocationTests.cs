@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Rendering;

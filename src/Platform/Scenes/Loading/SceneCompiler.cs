@@ -1,5 +1,4 @@
 using LittleKitchen.Platform.Assets;
-using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
