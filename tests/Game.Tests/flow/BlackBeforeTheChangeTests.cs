@@ -1,4 +1,3 @@
-using System.Numerics;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Hosting;
