@@ -77,6 +77,11 @@ public sealed class ShapingTests : IDisposable
         Assert.Contains("JP", shaper.Shape(fit.Lines[0], Bold, 40).Runs[0].Face.Path, StringComparison.Ordinal);
         shaper.Language = Languages.Find("zh-CN")!;
         Assert.Contains("SC", shaper.Shape("广告", Bold, 40).Runs[0].Face.Path, StringComparison.Ordinal);
+        // A character only Chinese uses still shows in a Japanese text, from the Chinese face.
+        shaper.Language = Languages.Find("ja")!;
+        var mixed = shaper.Shape("广", Bold, 40).Runs[0];
+        Assert.Contains("SC", mixed.Face.Path, StringComparison.Ordinal);
+        Assert.NotEqual(0, mixed.Glyphs[0]);
     }
 
     [Fact]

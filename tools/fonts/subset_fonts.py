@@ -18,16 +18,23 @@ FONTS = os.path.join(ROOT, "assets", "fonts")
 COMFORTAA = "/usr/share/fonts/truetype/comfortaa/Comfortaa-{}.ttf"
 ARABIC = "/usr/share/fonts/truetype/noto/NotoSansArabic-{}.ttf"
 CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
-CJK_FACE = {"JP": 0, "SC": 2}  # positions in the collection
+# Position in the collection, and the table whose characters the face draws: the same characters are
+# drawn the Japanese way for Japanese players and the Chinese way for Chinese ones.
+CJK_FACE = {"JP": (0, "ja"), "SC": (2, "zh-CN")}
+
+def table(code):
+    return list(json.load(open(os.path.join(ROOT, "assets", "locales", code + ".json"), encoding="utf-8")).values())
+
+def own_names():
+    # Every language is named in itself in the settings menu, whatever language is shown.
+    languages = open(os.path.join(ROOT, "src", "Platform", "Locales", "Languages.cs"), encoding="utf-8").read()
+    return re.findall(r'new\("[^"]+", "([^"]+)"', languages)
 
 def texts():
     out = []
     for path in sorted(glob.glob(os.path.join(ROOT, "assets", "locales", "*.json"))):
         out += json.load(open(path, encoding="utf-8")).values()
-    # Every language is named in itself in the settings menu, whatever language is shown.
-    languages = open(os.path.join(ROOT, "src", "Platform", "Locales", "Languages.cs"), encoding="utf-8").read()
-    out += re.findall(r'new\("[^"]+", "([^"]+)"', languages)
-    return out
+    return out + own_names()
 
 def script_of(ch):
     c = ord(ch)
@@ -69,9 +76,10 @@ def main():
             by_script["cyrillic"] | common, "Little Kitchen Cyrillic", weight)
         cut(ARABIC.format(weight), os.path.join(FONTS, f"LittleKitchenArabic-{weight}.ttf"),
             by_script["arabic"] | common, "Little Kitchen Arabic", weight)
-        for face, index in CJK_FACE.items():
+        for face, (index, code) in CJK_FACE.items():
+            chars = {c for c in "".join(table(code) + own_names()) if script_of(c) == "cjk"}
             cut(CJK.format(weight), os.path.join(FONTS, f"LittleKitchen{face}-{weight}.otf"),
-                by_script["cjk"] | common, f"Little Kitchen {face}", weight, index)
+                chars | common, f"Little Kitchen {face}", weight, index)
 
 if __name__ == "__main__":
     sys.exit(main())

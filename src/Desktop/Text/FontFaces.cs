@@ -45,6 +45,10 @@ internal sealed class FontFaces : IDisposable
     {
         foreach (var s in new[] { TextScript.Latin, TextScript.Cyrillic, TextScript.Arabic, TextScript.Cjk })
             if (For(requested, s, language) is { } f) yield return f;
+        // Each CJK face holds only its own language's characters: a Chinese one in a Japanese text, or the
+        // other way round, comes from the other face.
+        var other = language.Code == "ja" ? Languages.Find("zh-CN")! : Languages.Find("ja")!;
+        if (For(requested, TextScript.Cjk, other) is { } o) yield return o;
     }
 
     private FontFace? Get(string path)
