@@ -64,16 +64,7 @@ public class QuickClickWindowTests
 
         public RunningGame(string dataDir, int w, int h)
         {
-            var psi = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = AppContext.BaseDirectory,
-            };
-            psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"));
-            foreach (var a in new[] { "--data-dir", dataDir, "--scene", "MainMenu", "--window", $"{w}x{h}" }) psi.ArgumentList.Add(a);
-            process = Process.Start(psi)!;
+            process = ExeRun.Start(["--data-dir", dataDir, "--scene", "MainMenu", "--window", $"{w}x{h}"]);
             process.OutputDataReceived += (_, e) => Add(e.Data);
             process.ErrorDataReceived += (_, e) => Add(e.Data);
             process.BeginOutputReadLine();
