@@ -50,6 +50,7 @@ public static class GameRegistry
         .Add<ScreenFader>()
         .Add<SoundParticlesController>()
         .Add<rotation>()
+        .AddEntry<Sound>()
         // drag/
         .Add<ItemsDrag>()
         // stations/

@@ -24,6 +24,7 @@ public sealed class ComponentCatalog
         | DynamicallyAccessedMemberTypes.PublicMethods;
 
     private readonly List<Entry> entries = new();
+    private readonly List<Type> entryTypes = new();
 
     /// <summary>This layer's own parts: sprites, triggers, sound, particles, animation, camera, UI and modal layers.</summary>
     public static ComponentCatalog Engine => new ComponentCatalog()
@@ -49,16 +50,31 @@ public sealed class ComponentCatalog
         return this;
     }
 
+    /// <summary>
+    /// Lists a plain entry type that component fields hold in lists or directly (a sound registry's
+    /// entries): scene data fills its public fields too, so trimming must keep them and its constructor.
+    /// </summary>
+    public ComponentCatalog AddEntry<[DynamicallyAccessedMembers(SceneMembers)] T>() where T : class, new()
+    {
+        if (!entryTypes.Contains(typeof(T))) entryTypes.Add(typeof(T));
+        return this;
+    }
+
     /// <summary>This list followed by every type of another.</summary>
     public ComponentCatalog With(ComponentCatalog more)
     {
         var all = new ComponentCatalog();
         foreach (var e in entries.Concat(more.entries))
             if (!all.entries.Exists(x => x.Type == e.Type)) all.entries.Add(e);
+        foreach (var t in entryTypes.Concat(more.entryTypes))
+            if (!all.entryTypes.Contains(t)) all.entryTypes.Add(t);
         return all;
     }
 
     public IReadOnlyList<Type> Types => entries.Select(e => e.Type).ToList();
+
+    /// <summary>The plain entry types listed with <see cref="AddEntry{T}"/>.</summary>
+    public IReadOnlyList<Type> EntryTypes => entryTypes;
 
     internal IReadOnlyList<Entry> Entries => entries;
 
