@@ -42,17 +42,23 @@ public class TextureMemoryTests
         }
     }
 
+    /// <summary>The real window host, as an automated run opens it, on the shop scene's data.</summary>
+    private static WindowHost Shop(TempDir dir, CapturedLog captured)
+    {
+        var root = GameContent.FindAssetsRoot()!;
+        var log = new GameLog();
+        log.AddSink(captured);
+        var paths = DataPaths.Resolve(dir.Path);
+        var settings = new RunSettings { Scene = "Shop", Frames = int.MaxValue, WindowWidth = 640, WindowHeight = 360, Seed = 1 };
+        return new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
+    }
+
     [WindowFact]
     public void Textures_no_scene_on_screen_uses_are_released_and_come_back_when_it_returns()
     {
         using var dir = new TempDir();
-        var root = GameContent.FindAssetsRoot()!;
-        var log = new GameLog();
         var captured = new CapturedLog();
-        log.AddSink(captured);
-        var paths = DataPaths.Resolve(dir.Path);
-        var settings = new RunSettings { Scene = "Shop", Frames = int.MaxValue, WindowWidth = 640, WindowHeight = 360, Seed = 1 };
-        using var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
+        using var host = Shop(dir, captured);
         Assert.True(host.Load("Shop"));
         host.Run(5);
         SpriteImage Loaded(string path) => host.Textures.Loaded.Single(i => i.Path == path);
@@ -79,13 +85,8 @@ public class TextureMemoryTests
     public void A_scene_announced_ahead_has_its_pictures_uploaded_before_the_frame_that_switches_to_it()
     {
         using var dir = new TempDir();
-        var root = GameContent.FindAssetsRoot()!;
-        var log = new GameLog();
         var captured = new CapturedLog();
-        log.AddSink(captured);
-        var paths = DataPaths.Resolve(dir.Path);
-        var settings = new RunSettings { Scene = "Shop", Frames = int.MaxValue, WindowWidth = 640, WindowHeight = 360, Seed = 1 };
-        using var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
+        using var host = Shop(dir, captured);
         Assert.True(host.Load("Shop"));
         host.Run(5);
         Assert.DoesNotContain(host.Textures.Loaded, i => i.Path.StartsWith("sprites/baking/", StringComparison.Ordinal));

@@ -2,11 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using LittleKitchen.Bench.Window;
-using LittleKitchen.Desktop.Boot;
-using LittleKitchen.Desktop.Cli;
-using LittleKitchen.Desktop.Window;
-using LittleKitchen.Platform.Logging;
-using LittleKitchen.Platform.Storage;
 using Raylib_cs;
 
 namespace LittleKitchen.Bench.Replay;
@@ -65,24 +60,11 @@ public static class MemoryVisits
         return false;
     }
 
-    private static WindowHost Host(int width, int height, out string data)
-    {
-        var root = GameContent.FindAssetsRoot()!;
-        var log = new GameLog();
-        var captured = new CapturedLog();
-        log.AddSink(captured);
-        data = BenchFolders.Fresh("memory-data");
-        var paths = new DataPaths(data, Path.Combine(data, "logs"), BenchFolders.Get("replay-sprite-cache"));
-        var settings = new RunSettings { Scene = "MainMenu", Frames = int.MaxValue, WindowWidth = width, WindowHeight = height, Seed = 1 };
-        return new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
-    }
-
     private static void Visit(int width, int height)
     {
-        string data;
-        using (var host = Host(width, height, out data))
+        using (var bench = new BenchHost("MainMenu", width, height))
         {
-            host.Load("MainMenu");
+            var host = bench.Host;
             host.Run(60);
             for (var i = 1; i < Tour.Length; i++)
             {
@@ -91,19 +73,19 @@ public static class MemoryVisits
                 host.Run(Tour[i] == "Loading" ? 150 : 30);
                 host.Engine.Scenes.Load(Tour[i]);
                 host.Run(60);
+                if (Environment.GetEnvironmentVariable("LK_MEMTRACE") is not null)
+                    Console.Error.WriteLine($"MEM {Tour[i]}: resident {ResidentMb():F0} MB, peak {FrameTiming.PeakResidentMb():F0} MB, {host.Textures.Count} textures, managed {GC.GetTotalMemory(false) >> 20} MB");
             }
             host.Run(10);
             Console.Out.WriteLine($"VISIT {FrameTiming.PeakResidentMb().ToString("F1", CultureInfo.InvariantCulture)} {ResidentMb().ToString("F1", CultureInfo.InvariantCulture)}");
         }
-        BenchFolders.Delete(data);
     }
 
     private static void Huge()
     {
-        string data;
-        using (var host = Host(8000, 6000, out data))
+        using (var bench = new BenchHost("MainMenu", 8000, 6000))
         {
-            host.Load("MainMenu");
+            var host = bench.Host;
             host.Run(20);
             host.Textures.FinishResize();
             var peak = FrameTiming.PeakResidentMb();
@@ -116,7 +98,6 @@ public static class MemoryVisits
             for (var i = 0; i < 30; i++) host.Run(1);
             Console.Out.WriteLine($"HUGE {peak.ToString("F0", CultureInfo.InvariantCulture)} {ResidentMb().ToString("F0", CultureInfo.InvariantCulture)} {scale.ToString("F2", CultureInfo.InvariantCulture)}");
         }
-        BenchFolders.Delete(data);
     }
 
     private static double ResidentMb()
@@ -127,15 +108,5 @@ public static class MemoryVisits
         return double.NaN;
     }
 
-    private static string Child(params string[] args)
-    {
-        var info = new ProcessStartInfo(Programs.Bench) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"Bench {string.Join(' ', args)} exited with {p.ExitCode}\n{output}\n{err.Result}");
-        return output;
-    }
+    private static string Child(params string[] args) => BenchHost.Child(args);
 }

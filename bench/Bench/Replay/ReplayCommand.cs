@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using LittleKitchen.Bench.Window;
@@ -17,10 +16,12 @@ public static class ReplayCommand
     public const string GameChild = "--replay-game";
     public const string BareChild = "--replay-bare";
 
-    public static readonly string[] AllScenes =
-    {
-        "MainMenu", "LevelSelection", "Loading", "Shop", "Cutting", "PizzaMaking", "Baking", "Toasting", "SandwichMaking", "AdsTest", "Sandbox",
-    };
+    /// <summary>Every scene file under assets/scenes/, the main menu first: a scene added later is measured too.</summary>
+    public static string[] AllScenes() =>
+        Directory.GetFiles(Path.Combine(Programs.RepoRoot, "assets", "scenes"), "*.json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .OrderBy(n => n == "MainMenu" ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal)
+            .ToArray();
 
     public static readonly (int W, int H)[] AllSizes = { (1280, 720), (1920, 1080), (3840, 2160) };
 
@@ -28,7 +29,7 @@ public static class ReplayCommand
 
     public static int Run(string[] args)
     {
-        var scenes = AllScenes;
+        var scenes = AllScenes();
         var sizes = AllSizes;
         var rounds = 3;
         var msaa = false;
@@ -128,27 +129,7 @@ public static class ReplayCommand
         _ => (90, 30),
     };
 
-    private static FrameTiming Child(params string[] args)
-    {
-        var info = new ProcessStartInfo(Programs.Bench)
-        {
-            WorkingDirectory = Programs.RepoRoot,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("the benchmark child did not start");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(300_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Bench {string.Join(' ', args)} ran over five minutes");
-        }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"Bench {string.Join(' ', args)} exited with {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
-        return FrameTiming.Parse(stdout.Result);
-    }
+    private static FrameTiming Child(params string[] args) => FrameTiming.Parse(BenchHost.Child(args));
 
     private static double Median(List<FrameTiming> runs, Func<FrameTiming, double> of)
     {

@@ -2,11 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using LittleKitchen.Bench.Window;
-using LittleKitchen.Desktop.Boot;
-using LittleKitchen.Desktop.Cli;
-using LittleKitchen.Desktop.Window;
-using LittleKitchen.Platform.Logging;
-using LittleKitchen.Platform.Storage;
 using Raylib_cs;
 
 namespace LittleKitchen.Bench.Replay;
@@ -65,22 +60,11 @@ public static class RestCost
 
     private static void Game(string scene, string recordTo)
     {
-        var root = GameContent.FindAssetsRoot()!;
-        var log = new GameLog();
-        var captured = new CapturedLog();
-        log.AddSink(captured);
-        var data = BenchFolders.Fresh("rest-data");
-        var paths = new DataPaths(data, Path.Combine(data, "logs"), BenchFolders.Get("replay-sprite-cache"));
-        // No frame count and no script: the pace and the step of a player's run.
-        var settings = new RunSettings { Scene = scene, WindowWidth = 1280, WindowHeight = 720, Seed = 1 };
-        using (var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root))
-        {
-            host.Load(scene);
-            var drawnBefore = 0L;
-            Print(Measure(() => host.Run(1), () => drawnBefore = host.RestingFrames, () => host.RestingFrames - drawnBefore));
-            host.RecordDraws(recordTo);
-        }
-        BenchFolders.Delete(data);
+        using var bench = new BenchHost(scene, 1280, 720, player: true);
+        var host = bench.Host;
+        var drawnBefore = 0L;
+        Print(Measure(() => host.Run(1), () => drawnBefore = host.RestingFrames, () => host.RestingFrames - drawnBefore));
+        if (host.RecordDraws(recordTo) is { } problem) throw new IOException(problem);
     }
 
     private static void Bare(string file)
@@ -117,14 +101,7 @@ public static class RestCost
 
     private static (double Cores, double Fps) Child(params string[] args)
     {
-        var info = new ProcessStartInfo(Programs.Bench) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("REST ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"Bench {string.Join(' ', args)} printed no result:\n{output}\n{err.Result}");
+        var line = BenchHost.Child(args).Split('\n').First(l => l.StartsWith("REST ", StringComparison.Ordinal));
         var parts = line.Split(' ');
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }

@@ -2,11 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using LittleKitchen.Bench.Window;
-using LittleKitchen.Desktop.Boot;
-using LittleKitchen.Desktop.Cli;
-using LittleKitchen.Desktop.Window;
-using LittleKitchen.Platform.Logging;
-using LittleKitchen.Platform.Storage;
 
 namespace LittleKitchen.Bench.Replay;
 
@@ -30,12 +25,7 @@ public static class SwitchCost
         report.AppendLine($"load average at the start: {File.ReadAllText("/proc/loadavg").Trim()}");
         foreach (var size in sizes)
         {
-            var info = new ProcessStartInfo(Programs.Bench) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, UseShellExecute = false };
-            info.ArgumentList.Add(Child);
-            info.ArgumentList.Add(size);
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
+            var output = BenchHost.Child(Child, size);
             report.AppendLine().AppendLine($"### {size.Replace('x', '×')}").AppendLine().Append(output);
         }
         Console.Out.Write(report);
@@ -53,15 +43,8 @@ public static class SwitchCost
 
     private static void Measure(int width, int height)
     {
-        var root = GameContent.FindAssetsRoot()!;
-        var log = new GameLog();
-        var captured = new CapturedLog();
-        log.AddSink(captured);
-        var data = BenchFolders.Fresh("switch-data");
-        var paths = new DataPaths(data, Path.Combine(data, "logs"), BenchFolders.Get("replay-sprite-cache"));
-        var settings = new RunSettings { Scene = "LevelSelection", Frames = int.MaxValue, WindowWidth = width, WindowHeight = height, Seed = 1 };
-        using var host = new WindowHost(settings, GameContent.Create(root, log), log, captured, new StoredInts(paths.DataDir, log, TimeProvider.System), paths, root);
-        host.Load("LevelSelection");
+        using var bench = new BenchHost("LevelSelection", width, height);
+        var host = bench.Host;
         host.Run(60);
         Console.Out.WriteLine("| scene | steady frame ms | switch frame, not announced | switch frame, announced | worst of the next 3 frames, announced |");
         Console.Out.WriteLine("|---|---:|---:|---:|---:|");
@@ -92,6 +75,5 @@ public static class SwitchCost
             var after = Enumerable.Range(0, 3).Select(_ => Time(1)).Max();
             Console.Out.WriteLine($"| {target} | {steady:F1} | {cold:F1} (+{cold - steady:F1}) | {warm:F1} (+{warm - steady:F1}) | {after:F1} |");
         }
-        BenchFolders.Delete(data);
     }
 }

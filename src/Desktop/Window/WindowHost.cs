@@ -33,6 +33,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
     private readonly WindowInput input;
+
+    // Made once: a lambda that reads the view would be a new delegate every frame.
+    private readonly Func<Vector2, Vector2> windowToView;
     private readonly bool automated;
     private ViewFit view;
     private bool quitRequested;
@@ -70,6 +73,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log);
         input = new WindowInput(log.Info);
+        windowToView = p => view.WindowToView(p.X, p.Y);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
         var device = new DeviceServices(log, OpenUrl);
@@ -182,7 +186,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             rest.Wake();
         }
         // Everything the window queued since the last frame, also while away, so that no press or release is lost.
-        input.Take(Engine.Input, toGame: !scripted, p => view.WindowToView(p.X, p.Y));
+        input.Take(Engine.Input, toGame: !scripted, windowToView);
         if (input.FullscreenToggles) Raylib.ToggleBorderlessWindowed();
         var now = Raylib.GetTime();
         // A player's step is the real time since the last frame, drawn or resting.
