@@ -1,3 +1,4 @@
+using System.Numerics;
 using LittleKitchen.Desktop.Audio;
 using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Cli;
