@@ -16,7 +16,7 @@ public class QuickClickWindowTests
     private static (int X, int Y) Ref(float x, float yFromTop) => ((int)(x * H / 1080f), (int)(yFromTop * H / 1080f));
 
     [XdotoolFact]
-    public void Each_quick_click_on_the_quit_button_opens_the_confirmation_once()
+    public void Each_quick_click_on_the_quit_button_and_a_quick_Esc_open_the_confirmation_once()
     {
         using var dir = new TempDir();
         // A second start with the ad question answered: the main menu and its buttons at once.
@@ -37,7 +37,10 @@ public class QuickClickWindowTests
             // The confirmation slides away and lets the buttons go again.
             Thread.Sleep(900);
         }
-        Assert.Equal(3, game.Count("Slides"));
+        // A tap of Esc is a key pressed and let go between two frames: the back key, once.
+        Xdotool("key Escape");
+        Assert.True(game.WaitForLine("Slides", 4, 8), "a quick Esc opened the quit confirmation: " + game.Said);
+        Assert.Equal(4, game.Count("Slides"));
     }
 
     private static string Xdotool(string args) => Xdotool(args.Split(' '));
