@@ -213,3 +213,29 @@ public class SecondStartTests
         }
     }
 }
+
+/// <summary>The cases share the folder beside the test program; a class's tests run one at a time.</summary>
+public class NoHomeTests
+{
+    [Theory]
+    [InlineData(null, "HOME is not set")]
+    [InlineData("relative-home", "is not an absolute path")]
+    public void Without_a_usable_HOME_the_game_keeps_its_data_beside_the_program_and_says_so_never_in_a_relative_folder(string? home, string said)
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, DataPaths.BesideProgramFolder);
+        var relative = Path.Combine(AppContext.BaseDirectory, home ?? ".local");
+        try
+        {
+            var r = ExeRun.Run(["--headless", "--scene", "Sandbox", "--frames", "2"],
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null, ["XDG_CACHE_HOME"] = null });
+            Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+            Assert.Contains(said, r.Stdout);
+            Assert.True(File.Exists(Path.Combine(beside, "logs", LogFile.FileName)));
+            Assert.False(Directory.Exists(relative), "data went to ./.local under the working folder");
+        }
+        finally
+        {
+            if (Directory.Exists(beside)) Directory.Delete(beside, recursive: true);
+        }
+    }
+}
