@@ -35,21 +35,13 @@ public sealed class ConfirmationPopup : Component
         if (!canPressEscape || !Engine.Input.BackPressedThisFrame) return;
         if (Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) return;
         if (SceneChange.OwnsBackKey(Engine)) return;
-        var panel = SettingPanel.instance;
-        var menuOpen = panel is { openMenu: true };
-        var popupShown = popup!.ActiveSelf;
-        if (!menuOpen && !popupShown)
-        {
-            ShowPopup();
-            Engine.Audio.ListenerVolume = 0f;
-            Engine.Time.TimeScale = 0f;
-            Music()?.Pause();
-        }
-        else if (menuOpen && !popupShown)
-        {
-            Engine.Routines.Start(this, panel!.CloseSettingsPanel());
-        }
-        if (popup.ActiveSelf) DimPopup();
+        // The key reaches the game only with no modal layer up: while the settings menu is open its dim
+        // takes the key and closes the menu, and while this popup is up the popup keeps it.
+        ShowPopup();
+        Engine.Audio.ListenerVolume = 0f;
+        Engine.Time.TimeScale = 0f;
+        Music()?.Pause();
+        DimPopup();
     }
 
     public void HomeButtonClickEvent()

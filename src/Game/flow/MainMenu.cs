@@ -45,10 +45,8 @@ public sealed class MainMenu : Component
     {
         if (!blExitPopup || !Engine.Input.BackPressedThisFrame) return;
         if (SceneChange.OwnsBackKey(Engine)) return;
-        var panel = SettingPanel.instance;
-        var menuOpen = panel is { openMenu: true };
-        if (!menuOpen && !exitPopup!.ActiveSelf) exitPopup.SetActive(true);
-        else if (menuOpen && !exitPopup!.ActiveSelf) Engine.Routines.Start(this, panel!.CloseSettingsPanel());
+        // With the settings menu, a panel or the quit confirmation up, their modal layer has the key.
+        exitPopup!.SetActive(true);
     }
 
     /// <summary>

@@ -101,4 +101,35 @@ public class LayersOwnThePressTests
         TapWhere(host, "Toaster/off");
         Assert.Equal(2, Count(host, "Sound effect Toaster Pop Up"));
     }
+
+    [Theory]
+    [InlineData("Baking")]
+    [InlineData("MainMenu")]
+    public void The_back_key_with_the_menu_open_closes_the_menu_and_asks_nothing(string scene)
+    {
+        var dir = Directory.CreateTempSubdirectory("lk-back-menu-").FullName;
+        try
+        {
+            using (var seed = GameHosts.Scene("LevelSelection", dir))
+            {
+                seed.Store.Set(Game.flow.ProgressKeys.FirstTimeGamePlay, 1);
+                seed.Store.Set(Game.flow.ProgressKeys.ConsentSet, 1);
+            }
+            using var host = GameHosts.Scene(scene, dir);
+            host.Wait(1f);
+            Open(host, "settings menu");
+            host.Back();
+            host.Wait(0.6f);
+
+            Assert.False(Game.flow.SettingPanel.instance!.openMenu);
+            Assert.Equal(1f, host.Engine.Time.TimeScale);
+            Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
+            if (scene == "MainMenu") Assert.False(host.Hidden("Menu Canvas/Exit Popup").ActiveSelf);
+            Assert.DoesNotContain("Click", host.Effects().Skip(1)); // closed by the key, not by the close button
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
