@@ -150,8 +150,10 @@ internal sealed class Lifecycle
     private (bool, bool) Overrides(Type t)
     {
         if (overrides.TryGetValue(t, out var o)) return o;
-        var frames = t.GetMethod(nameof(Component.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Component);
-        var gui = t.GetMethod(nameof(Component.OnGuiPass), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Component);
+        // Where an ahead-of-time build kept no description of the method, the component is simply
+        // called every frame: the base method does nothing.
+        var frames = t.GetMethod(nameof(Component.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
+        var gui = t.GetMethod(nameof(Component.OnGuiPass), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
         o = (frames, gui);
         overrides[t] = o;
         return o;

@@ -21,7 +21,9 @@ public sealed class ComponentCatalog
         DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
         | DynamicallyAccessedMemberTypes.PublicFields
         | DynamicallyAccessedMemberTypes.PublicProperties
-        | DynamicallyAccessedMemberTypes.PublicMethods;
+        | DynamicallyAccessedMemberTypes.PublicMethods
+        // The lifecycle looks for the per-frame overrides, which are protected.
+        | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     private readonly List<Entry> entries = new();
     private readonly List<Type> entryTypes = new();
