@@ -39,6 +39,7 @@ public class CommandLineTests
     [InlineData("--script \"\"", "--script takes a script file, not an empty value")]
     [InlineData("--scene \"\"", "--scene takes a scene name")]
     [InlineData("--screenshot \"\"", "--screenshot takes a file name")]
+    [InlineData("--record-draws \"\"", "--record-draws takes a file name")]
     public void A_wrong_value_is_exit_2_with_one_line_naming_the_option(string line, string says)
     {
         var r = Run(Split(line));
@@ -62,6 +63,11 @@ public class CommandLineTests
         Assert.Equal(AdsMode.Offline, r.Ran.Ads);
         Assert.Equal((800, 600), (r.Ran.WindowWidth, r.Ran.WindowHeight));
         Assert.Equal(AdsMode.Fill, Run("--headless").Ran!.Ads);
+        // Multisampling only when asked for: it triples the fill cost where GL renders in software.
+        Assert.False(Run("--headless").Ran!.Multisample);
+        var recorded = Run("--msaa", "--record-draws", "frame.json");
+        Assert.True(recorded.Ran!.Multisample);
+        Assert.Equal("frame.json", recorded.Ran.RecordDraws);
     }
 
     [Fact]
