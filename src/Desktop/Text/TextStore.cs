@@ -1,3 +1,4 @@
+using System.Buffers;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Rendering;
@@ -21,9 +22,9 @@ internal sealed class TextStore : IDisposable
 
     /// <summary>
     /// The most texture memory texts not shown this frame may hold: a label that counts up (the loading
-    /// bar's per cent) makes a new texture of its whole box each time, 1.4 MB apiece at 3840 × 2160.
+    /// bar's per cent) makes a new texture of its whole box each time, 0.7 MB apiece at 3840 × 2160.
     /// </summary>
-    private const long MaxBytes = 32L << 20;
+    private const long MaxBytes = 16L << 20;
 
     private readonly record struct Key(string Text, string? Font, float Size, int Width, int Height, TextAlign Align, string Language);
 
@@ -32,7 +33,8 @@ internal sealed class TextStore : IDisposable
         public Texture2D Texture;
         public float OffsetX, OffsetY;
         public long LastUsed;
-        public long Bytes => 4L * Texture.Width * Texture.Height;
+        // Grey and alpha: two bytes a pixel.
+        public long Bytes => 2L * Texture.Width * Texture.Height;
     }
 
     private readonly Dictionary<Key, Entry> made = new();
@@ -192,20 +194,28 @@ internal sealed class TextStore : IDisposable
         var h = bitmap.Height;
         var coverage = bitmap.GetPixelSpan();
         var rowBytes = bitmap.RowBytes;
-        var pixels = new byte[w * h * 2];
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
+        // Borrowed: a label that changes every few frames would leave a large buffer of garbage each time.
+        var pixels = ArrayPool<byte>.Shared.Rent(w * h * 2);
+        try
         {
-            pixels[(y * w + x) * 2] = 255;
-            pixels[(y * w + x) * 2 + 1] = coverage[y * rowBytes + x];
+            for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                pixels[(y * w + x) * 2] = 255;
+                pixels[(y * w + x) * 2 + 1] = coverage[y * rowBytes + x];
+            }
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                return texture;
+            }
         }
-        fixed (byte* p = pixels)
+        finally
         {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            ArrayPool<byte>.Shared.Return(pixels);
         }
     }
 
