@@ -32,7 +32,8 @@ def main_menu():
     ])
     EP = root + "/Exit Popup"
     exit_popup = obj("Exit Popup", [comp("ExitPopup", popup=EP + "/Panel", btnPrivacyPolicy=B + "Privacy", btnPlay=B + "Play",
-                                         blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full(), modal()], [
+                                         blackBG=EP + "/Dim", btnYes=EP + "/Panel/Yes", btnNo=EP + "/Panel/No"), full(),
+                                     modal(click(EP, "ExitPopup", "btnNoClicked"))], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0])]),
         obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT, comp("RightToLeftMirror")], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),

@@ -4,6 +4,7 @@ using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace LittleKitchen.Game.drag;
 /// at the release. Drop targets are the stations' triggers: they take the item over by clearing
 /// <see cref="isColide"/>, which turns the rest of the gesture into no-ops.
 /// </summary>
-public sealed class ItemsDrag : Component
+public sealed class ItemsDrag : Component, IDraggable
 {
     public const string DragLayer = "Drag";
     public const string DefaultLayer = "Default";
@@ -162,6 +163,13 @@ public sealed class ItemsDrag : Component
     }
 
     internal bool IsRollingPin => Owner.Name == RollingPinName;
+
+    bool IDraggable.CanPickUp => !isColide;
+
+    bool IDraggable.InHand => isColide;
+
+    // The pin is rolled over the dough, not dropped anywhere: its strokes stay inside the band it rolls in.
+    StrokeBand? IDraggable.Strokes => IsRollingPin ? new StrokeBand(RollingStep.LowerLimit, RollingStep.UpperLimit) : null;
 
     internal TriggerCollider Collider => Owner.Get<TriggerCollider>()!;
 

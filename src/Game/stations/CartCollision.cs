@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleKitchen.Game.core;
 using LittleKitchen.Game.drag;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 using LittleKitchen.Platform.Scheduling;
@@ -13,7 +14,7 @@ namespace LittleKitchen.Game.stations;
 /// The cart's trigger: an ingredient that touches it is taken from the finger at once and jumps into
 /// the basket. Each contact keeps its own item, so several can be in the air together.
 /// </summary>
-public sealed class CartCollision : Component
+public sealed class CartCollision : Component, IDropPlace
 {
     private const float ShrinkBy = 0.3f;
     private const float ShrinkSeconds = 1.5f;
@@ -81,6 +82,9 @@ public sealed class CartCollision : Component
         mark.SetActive(true);
         Engine.Tweens.Scale(mark, size, TickPopSeconds).WithEase(Ease.OutBack);
     }
+
+    /// <summary>Every ingredient ready for the trip goes in the cart.</summary>
+    public bool Takes(SceneObject item) => item.Get<ItemsDrag>() is { } drag && MissingForCart(drag) is null;
 
     /// <summary>What an ingredient lacks for the trip into the cart, or null when it has it all.</summary>
     internal static string? MissingForCart(ItemsDrag drag)

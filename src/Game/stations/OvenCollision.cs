@@ -1,6 +1,7 @@
 using LittleKitchen.Game.core;
 using LittleKitchen.Game.drag;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 
@@ -10,7 +11,7 @@ namespace LittleKitchen.Game.stations;
 /// The oven's receiving trigger: whatever is dragged in is taken over, tilted and set on the rack,
 /// and the door closes on it. The trigger switches itself off, so the oven takes one pizza.
 /// </summary>
-public sealed class OvenCollision : Component
+public sealed class OvenCollision : Component, IDropPlace
 {
     public static readonly System.Numerics.Vector3 RackPosition = new(0.07f, -0.74f, 0f);
     public static readonly System.Numerics.Vector3 Tilt = new(60f, 0f, 0f);
@@ -32,6 +33,9 @@ public sealed class OvenCollision : Component
         Engine.Tweens.Rotate(item, Tilt, SettleSeconds);
         Engine.Tweens.Move(item, RackPosition, SettleSeconds).Then(() => Settled(item));
     }
+
+    /// <summary>The open oven takes the pizza carried to it.</summary>
+    public bool Takes(SceneObject item) => item.Get<ItemsDrag>() is not null;
 
     private void Settled(SceneObject item)
     {

@@ -2,6 +2,7 @@ using LittleKitchen.Game.core;
 using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace LittleKitchen.Game.stations;
 /// sets the pizza inside, <see cref="Placed"/> bakes it, and the tap after baking rings and opens the
 /// door for good. Which of these a tap means follows from the door's look and <see cref="bake"/>.
 /// </summary>
-public sealed class PizzaBaking : Component
+public sealed class PizzaBaking : Component, ITapTargets
 {
     public const string TapTargetName = "oven";
     public const string HintName = "Ind";
@@ -39,6 +40,12 @@ public sealed class PizzaBaking : Component
     // other layer above the oven took never reaches it.
     protected override void OnEnabled() => Engine.Pointer.WorldPressed += Tapped;
     protected override void OnDisabled() => Engine.Pointer.WorldPressed -= Tapped;
+
+    /// <summary>The oven is tapped while its collider is live: to open it, and once baked to take the pizza out.</summary>
+    public void CollectTapTargets(List<TriggerCollider> into)
+    {
+        if (col?.Get<TriggerCollider>() is { IsActiveAndEnabled: true } oven) into.Add(oven);
+    }
 
     private void Tapped(TriggerCollider hit)
     {

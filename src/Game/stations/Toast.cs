@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleKitchen.Game.core;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace LittleKitchen.Game.stations;
 /// tap on "on" (the bread sinks and browns) and, once it has toasted, popped up with a tap on "off".
 /// Which control is live is held by their colliders alone, so a control can never be tapped twice.
 /// </summary>
-public sealed class Toast : Component
+public sealed class Toast : Component, ITapTargets
 {
     public const string OnName = "on";
     public const string OffName = "off";
@@ -41,6 +42,13 @@ public sealed class Toast : Component
     // other layer above the toaster took never reaches its controls.
     protected override void OnEnabled() => Engine.Pointer.WorldPressed += Tapped;
     protected override void OnDisabled() => Engine.Pointer.WorldPressed -= Tapped;
+
+    /// <summary>Whichever of the two switches is live now.</summary>
+    public void CollectTapTargets(List<TriggerCollider> into)
+    {
+        if (on?.Get<TriggerCollider>() is { IsActiveAndEnabled: true } switchOn) into.Add(switchOn);
+        if (off?.Get<TriggerCollider>() is { IsActiveAndEnabled: true } switchOff) into.Add(switchOff);
+    }
 
     private void Tapped(TriggerCollider hit)
     {

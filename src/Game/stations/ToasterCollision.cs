@@ -1,6 +1,7 @@
 using LittleKitchen.Game.core;
 using LittleKitchen.Game.drag;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 
@@ -10,11 +11,15 @@ namespace LittleKitchen.Game.stations;
 /// The toaster's mouth: a slice dragged into it is taken out of the player's hand and reappears
 /// standing in the next free slot. When the last slot is filled the "on" control comes alive.
 /// </summary>
-public sealed class ToasterCollision : Component
+public sealed class ToasterCollision : Component, IDropPlace
 {
     private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Shown = new(1, 1, 1, 1);
     public const string SlotClick = "Click";
+
+    /// <summary>A carried slice goes in while a slot is free.</summary>
+    public bool Takes(SceneObject item) =>
+        item.Get<ItemsDrag>() is not null && Engine.MainCamera?.Owner.Get<Toast>() is { } toast && toast.count < toast.toasterBread.Count;
 
     protected override void OnTriggerEntered(TriggerCollider other)
     {

@@ -2,6 +2,7 @@ using LittleKitchen.Game.core;
 using LittleKitchen.Game.drag;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
 
@@ -11,7 +12,7 @@ namespace LittleKitchen.Game.stations;
 /// A vegetable's trigger: the knife that touches it is taken from the finger and performs the cut by
 /// itself in four chained stages, then waits for the next vegetable or goes home with the board done.
 /// </summary>
-public sealed class VegieCollision : Component
+public sealed class VegieCollision : Component, IDropPlace
 {
     public const string HintName = "Ind";
     private const float GlideSeconds = 1f;
@@ -47,6 +48,11 @@ public sealed class VegieCollision : Component
         foreach (var c in list) c.Enabled = false;
         Engine.Tweens.Move(knife, data.startPos!.Position, GlideSeconds).Then(() => Stroke(knife, data));
     }
+
+    /// <summary>The knife goes on the vegetable that can be cut now: armed, on the knife's own board.</summary>
+    public bool Takes(SceneObject item) =>
+        item.Get<ItemsDrag>() is not null && Owner.Get<TriggerCollider>() is { Enabled: true }
+        && MissingForCut(Owner) is null && Owner.Get<VegieData>()!.board!.Get<BoardData>()!.knife == item;
 
     private void Stroke(SceneObject knife, VegieData data)
     {

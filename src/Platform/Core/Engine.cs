@@ -77,6 +77,7 @@ public sealed class Engine
         Scenes = new SceneManager(this);
         if (Game.SceneLoadFailed is { } recover) Scenes.LoadFailed += name => recover(this, name);
         Pointer = new PointerRouter(this);
+        Focus = new KeyboardFocus(this);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
         Game.ResetStatics();
@@ -88,6 +89,9 @@ public sealed class Engine
 
     /// <summary>Who owns each press and the back key: see <see cref="PointerRouter"/>.</summary>
     public PointerRouter Pointer { get; }
+
+    /// <summary>The keyboard's and the gamepad's focus and carry, which press through <see cref="Pointer"/>.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>The layers that own input while they are up: modal UI panels and holds.</summary>
     public ModalLayers Modals { get; } = new();

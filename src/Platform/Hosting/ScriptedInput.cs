@@ -83,6 +83,27 @@ public sealed class ScriptedInput
         frame();
     }
 
+    /// <summary>Presses a key for one frame.</summary>
+    public void Key(Input.InputKey key)
+    {
+        engine.Input.PressKey(key);
+        frame();
+    }
+
+    /// <summary>Presses a gamepad button for one frame.</summary>
+    public void Pad(Input.PadButton button)
+    {
+        engine.Input.PressPad(button);
+        frame();
+    }
+
+    /// <summary>Clicks a world point: pressed one frame, released the next, without moving.</summary>
+    public void ClickAt(Vector2 world)
+    {
+        PressAt(world);
+        Release();
+    }
+
     public void Back()
     {
         engine.Input.PressKey(Input.InputKey.Back);

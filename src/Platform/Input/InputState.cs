@@ -74,7 +74,11 @@ public sealed class InputState
         pending.Add(new PointerEvent(PointerAction.Up, pendingPointer));
     }
 
+    /// <summary>A key went down; every press is queued, so a key pressed and released within one frame still counts once.</summary>
     public void PressKey(InputKey key) => pendingKeys.Add(key);
+
+    /// <summary>A gamepad button went down: it means the key <see cref="PadButtons.Key"/> gives.</summary>
+    public void PressPad(PadButton button) => pendingKeys.Add(PadButtons.Key(button));
 
     /// <summary>Called by the engine at the start of a frame: this frame's input is what was written since the last.</summary>
     internal void BeginFrame()
@@ -92,6 +96,9 @@ public sealed class InputState
 
     /// <summary>Takes this frame's back key away from the game: a layer above it owned the key.</summary>
     internal void TakeBack() => backTaken = true;
+
+    /// <summary>Whether the back key was taken this frame by a layer above the game or by the focus (putting a carried item back).</summary>
+    internal bool BackTaken => backTaken;
 
     private bool Has(PointerAction action)
     {

@@ -20,17 +20,34 @@ namespace LittleKitchen.Platform.Input;
 /// </summary>
 public sealed class PointerRouter
 {
+    /// <summary>How far (view pixels) a press may wander before its release and still be a click that picks an item up.</summary>
+    public const float ClickSlop = 6f;
+
     private readonly Engine engine;
     private SceneObject? pressedObject;
     private readonly List<TriggerCollider> sleeping = new(8);
+    private Vector2? carriedAt;
+    private bool placing;
+    private bool swallowUp;
+    private Vector2 pressPoint;
+    private bool movedSincePress;
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
-    /// <summary>The world object the press went to, while the button is held.</summary>
+    /// <summary>The world object the press went to, while the button is held (or while the item it picked up is carried).</summary>
     public SceneObject? PressedObject => pressedObject;
 
-    /// <summary>Where the pointer is this frame, in view pixels from the bottom-left: for the owner of a press to follow it.</summary>
-    public Vector2 Position => engine.Input.PointerPosition;
+    /// <summary>
+    /// Where the pointer is this frame, in view pixels from the bottom-left: for the owner of a press to
+    /// follow it. While the keyboard carries an item, this is the point the carry has reached.
+    /// </summary>
+    public Vector2 Position => carriedAt ?? engine.Input.PointerPosition;
+
+    /// <summary>Whether an item picked up by a click (press and release in place) follows the pointer until the next click.</summary>
+    public bool Placing => placing;
+
+    /// <summary>Whether the keyboard or the gamepad carries an item.</summary>
+    internal bool Carrying => carriedAt is not null;
 
     /// <summary>A press that no layer above the world took, with the collider it landed on.</summary>
     public event Action<TriggerCollider>? WorldPressed;
@@ -39,24 +56,151 @@ public sealed class PointerRouter
     {
         var input = engine.Input;
         var keys = input.Keys;
-        for (var i = 0; i < keys.Count; i++)
-            if (keys[i] == InputKey.Back)
-            {
-                RouteBack(input);
-                break;
-            }
-        var events = input.PointerEvents;
-        if (events.Count == 0)
+        if (placing && keys.Contains(InputKey.Back))
         {
-            if (input.PrimaryHeld && pressedObject is not null) Send(pressedObject, static c => c.OnPointerDrag());
-            return;
+            // Esc with an item picked up by a click puts it back, as a missed drop does.
+            input.TakeBack();
+            EndPlacing();
         }
+        engine.Focus.Step(input);
+        if (!input.BackTaken)
+            for (var i = 0; i < keys.Count; i++)
+                if (keys[i] == InputKey.Back)
+                {
+                    RouteBack(input);
+                    break;
+                }
+        var events = input.PointerEvents;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Action == PointerAction.Down) Press(e.Position);
-            else Release(e.Position);
+            if (e.Action == PointerAction.Down) Down(e.Position);
+            else Up(e.Position);
         }
+        if (events.Count == 0 && pressedObject is not null && (input.PrimaryHeld || placing || carriedAt is not null))
+        {
+            if (input.PrimaryHeld && Vector2.Distance(input.PointerPosition, pressPoint) > ClickSlop) movedSincePress = true;
+            Send(pressedObject, static c => c.OnPointerDrag());
+        }
+        if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
+    }
+
+    private void Down(Vector2 pos)
+    {
+        if (placing)
+        {
+            var owner = Probe(pos).Kind;
+            EndPlacing();
+            // The click that drops the item is spent on it; one that a layer above the world owns goes on to that layer.
+            if (owner is PressOwnerKind.World or PressOwnerKind.Nothing)
+            {
+                swallowUp = true;
+                return;
+            }
+        }
+        // The mouse takes over from the keyboard: what the keys carried goes back first.
+        if (carriedAt is not null) engine.Focus.PutBack();
+        engine.Focus.Hide();
+        pressPoint = pos;
+        movedSincePress = false;
+        Press(pos);
+    }
+
+    private void Up(Vector2 pos)
+    {
+        if (swallowUp)
+        {
+            swallowUp = false;
+            return;
+        }
+        if (pressedObject is { } obj && !movedSincePress && Vector2.Distance(pos, pressPoint) <= ClickSlop && DraggableOf(obj) is { InHand: true })
+        {
+            // A click on an item without moving picks it up: it follows the pointer until the next click.
+            placing = true;
+            return;
+        }
+        Release(pos);
+    }
+
+    private void EndPlacing()
+    {
+        placing = false;
+        Release(engine.Input.PointerPosition);
+    }
+
+    internal static IDraggable? DraggableOf(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IDraggable d && comps[i].IsActiveAndEnabled) return d;
+        return null;
+    }
+
+    // The keyboard's and the gamepad's presses: the same owners, the same calls, at the point the focus names.
+
+    /// <summary>Picks a world item up at a screen point, as a press there would; true when it is in the hand.</summary>
+    internal bool PickUp(TriggerCollider hit, Vector2 screen)
+    {
+        if (pressedObject is not null || placing) return false;
+        carriedAt = screen;
+        PressWorld(hit, screen);
+        if (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })
+        {
+            if (pressedObject is not null) Release(screen);
+            carriedAt = null;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Moves the keyboard's carry; the carried item follows in the drag step of each frame.</summary>
+    internal void CarryTo(Vector2 screen) => carriedAt = screen;
+
+    /// <summary>Lets the keyboard's carried item go where the carry is: it lands, or goes back as a missed drop does.</summary>
+    internal void PutDown()
+    {
+        if (carriedAt is not { } at) return;
+        Release(at);
+        carriedAt = null;
+    }
+
+    /// <summary>A tap on a world control, pressed and released at once.</summary>
+    internal void TapWorld(TriggerCollider hit, Vector2 screen)
+    {
+        if (pressedObject is not null || placing) return;
+        carriedAt = screen;
+        PressWorld(hit, screen);
+        Release(screen);
+        carriedAt = null;
+    }
+
+    /// <summary>A click at a screen point through the whole path (overlays, holds, modal panels, UI, world).</summary>
+    internal void ClickAt(Vector2 screen)
+    {
+        if (pressedObject is not null || placing) return;
+        carriedAt = screen;
+        Press(screen);
+        Release(screen);
+        carriedAt = null;
+    }
+
+    // A press meant for one collider: the layers above the world still own it if they cover the point;
+    // else it goes to that collider even where another is drawn in front of it, or is its dead press.
+    private void PressWorld(TriggerCollider hit, Vector2 screen)
+    {
+        if (Probe(screen).Kind is PressOwnerKind.Overlay or PressOwnerKind.Hold or PressOwnerKind.Ui)
+        {
+            Press(screen);
+            return;
+        }
+        if (!hit.IsActiveAndEnabled)
+        {
+            Answer(hit.Owner);
+            return;
+        }
+        pressedObject = hit.Owner;
+        Send(pressedObject, static c => c.OnPointerDown());
+        WorldPressed?.Invoke(hit);
     }
 
     /// <summary>Who would take a press at this screen point now, without pressing: for scripts that must not press into the wrong thing.</summary>

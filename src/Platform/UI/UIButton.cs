@@ -17,6 +17,9 @@ public sealed class UIButton : Component
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Clicked by the Menu key (a gamepad's Start) when a press could reach it: the settings gear.</summary>
+    public bool menuKey;
+
     /// <summary>Whether a press now could become a click.</summary>
     public bool IsClickable => interactable && IsActiveAndEnabled;
 

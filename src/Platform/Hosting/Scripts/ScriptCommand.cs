@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleKitchen.Platform.Input;
 
 namespace LittleKitchen.Platform.Hosting.Scripts;
 
@@ -11,6 +12,10 @@ public enum ScriptVerb
     Tap,
     Click,
     KeyBack,
+    Key,
+    Pad,
+    ClickAt,
+    ExpectFocus,
     Wait,
     WaitUntil,
     ExpectLog,
@@ -33,6 +38,12 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     public string Target { get; init; } = "";
     public Vector2? Point { get; init; }
     public float Seconds { get; init; }
+
+    /// <summary>For "key": the key pressed.</summary>
+    public InputKey Key { get; init; }
+
+    /// <summary>For "pad": the gamepad button pressed.</summary>
+    public PadButton Pad { get; init; }
 
     /// <summary>For wait-until: true waits for the object to be active, false for it to be inactive.</summary>
     public bool Active { get; init; }

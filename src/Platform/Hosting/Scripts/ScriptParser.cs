@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleKitchen.Platform.Input;
 
 namespace LittleKitchen.Platform.Hosting.Scripts;
 
@@ -102,8 +103,13 @@ public static class ScriptParser
             case "quit": NoArguments(rest, verb); return new(n, ScriptVerb.Quit);
             case "drag": return Drag(n, rest);
             case "key":
-                if (rest != "back") throw new FormatException($"'key' knows only 'key back', not 'key {rest}'");
-                return new(n, ScriptVerb.KeyBack);
+                if (rest is "back" or "escape") return new(n, ScriptVerb.KeyBack);
+                return new(n, ScriptVerb.Key) { Key = KeyNamed(rest) };
+            case "pad": return new(n, ScriptVerb.Pad) { Pad = PadNamed(rest) };
+            case "click-at":
+                if (!TryPoint(rest, out var at)) throw new FormatException($"'click-at' needs a world point X,Y, not '{rest}'");
+                return new(n, ScriptVerb.ClickAt) { Point = at };
+            case "expect-focus": return new(n, ScriptVerb.ExpectFocus) { Name = Name(rest, verb) };
             case "wait": return new(n, ScriptVerb.Wait) { Seconds = Seconds(rest, "wait") };
             case "wait-until": return WaitUntil(n, rest);
             case "expect-log":
@@ -116,8 +122,8 @@ public static class ScriptParser
             case "expect-scene": return new(n, ScriptVerb.ExpectScene) { Name = Name(rest, verb) };
             case "screenshot": return new(n, ScriptVerb.Screenshot) { Name = Name(rest, verb) };
             default:
-                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, key back, wait, wait-until, "
-                    + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, screenshot, quit)");
+                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, click-at, key, pad, wait, wait-until, "
+                    + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, expect-focus, screenshot, quit)");
         }
     }
 
@@ -165,6 +171,31 @@ public static class ScriptParser
             Seconds = timeout,
         };
     }
+
+    private static InputKey KeyNamed(string name) => name switch
+    {
+        "tab" => InputKey.Tab,
+        "shift+tab" => InputKey.ShiftTab,
+        "enter" => InputKey.Enter,
+        "space" => InputKey.Space,
+        "up" => InputKey.Up,
+        "down" => InputKey.Down,
+        "left" => InputKey.Left,
+        "right" => InputKey.Right,
+        _ => throw new FormatException($"'key' takes tab, shift+tab, enter, space, up, down, left, right, escape or back, not '{name}'"),
+    };
+
+    private static PadButton PadNamed(string name) => name switch
+    {
+        "a" => PadButton.A,
+        "b" => PadButton.B,
+        "start" => PadButton.Start,
+        "up" => PadButton.Up,
+        "down" => PadButton.Down,
+        "left" => PadButton.Left,
+        "right" => PadButton.Right,
+        _ => throw new FormatException($"'pad' takes a, b, start, up, down, left or right, not '{name}'"),
+    };
 
     private static string Name(string rest, string verb)
     {

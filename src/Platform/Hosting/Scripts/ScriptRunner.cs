@@ -74,6 +74,18 @@ public sealed class ScriptRunner
             case ScriptVerb.KeyBack:
                 host.Input.Back();
                 break;
+            case ScriptVerb.Key:
+                host.Input.Key(c.Key);
+                break;
+            case ScriptVerb.Pad:
+                host.Input.Pad(c.Pad);
+                break;
+            case ScriptVerb.ClickAt:
+                host.Input.ClickAt(c.Point!.Value);
+                break;
+            case ScriptVerb.ExpectFocus:
+                ExpectFocus(c);
+                break;
             case ScriptVerb.Wait:
                 Frames(c.Seconds);
                 break;
@@ -131,6 +143,18 @@ public sealed class ScriptRunner
         var frames = Math.Max(1, (int)MathF.Round(DragSeconds / host.Step));
         for (var i = 1; i <= frames && host.Running; i++) host.Input.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
         host.Input.Release();
+    }
+
+    private void ExpectFocus(ScriptCommand c)
+    {
+        var focused = host.Engine.Focus.Focused;
+        if (c.Name == "nothing")
+        {
+            if (focused is not null) Fail(c, $"expected nothing focused, but '{focused.Path}' is");
+            return;
+        }
+        if (focused is not null && (focused.Path == c.Name || focused.Name == c.Name || focused.Path.EndsWith("/" + c.Name, StringComparison.Ordinal))) return;
+        Fail(c, $"expected '{c.Name}' focused, but {(focused is null ? "nothing is" : "'" + focused.Path + "' is")}");
     }
 
     private void Frames(float seconds)
