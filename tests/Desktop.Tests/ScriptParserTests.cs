@@ -49,7 +49,7 @@ public class ScriptParserTests
     [InlineData("wait soon", "needs a number of seconds")]
     [InlineData("wait -1", "0 or more")]
     [InlineData("wait-until Tomato visible", "active|inactive")]
-    [InlineData("key home", "key back")]
+    [InlineData("key home", "escape or back")]
     [InlineData("release now", "takes nothing after it")]
     [InlineData("press \"Tomato", "unclosed quote")]
     [InlineData("move NaN,NaN", "ordinary numbers")]

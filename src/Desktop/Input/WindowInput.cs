@@ -8,7 +8,8 @@ namespace LittleKitchen.Desktop.Input;
 /// The player's mouse and keys, taken from the window once a frame without losing what happened in
 /// between: the button's presses and releases as queued by <see cref="MouseButtonEvents"/> (or, where
 /// that cannot be had, the button sampled), and every key press from the library's queue of pressed
-/// keys, so a quick click or a quick tap of a key counts exactly once.
+/// keys (Esc, Tab, Enter, Space, the arrows: <see cref="KeyMeanings"/>), so a quick click or a quick tap of a
+/// key counts exactly once.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -25,21 +26,25 @@ internal sealed class WindowInput : IDisposable
     public bool FullscreenToggles { get; private set; }
 
     /// <summary>
-    /// Takes what the window saw since the last frame. The button and Esc go into <paramref name="game"/>
+    /// Takes what the window saw since the last frame. The button and the keys go into <paramref name="game"/>
     /// when the game reads the player's hands (not while a script drives it); the queues are emptied either way.
     /// </summary>
     public void Take(InputState game, bool toGame, Func<Vector2, Vector2> windowToView)
     {
         FullscreenToggles = false;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
             var k = (KeyboardKey)key;
             if (k == KeyboardKey.F11 || (k == KeyboardKey.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                 FullscreenToggles = !FullscreenToggles;
-            else if (k == KeyboardKey.Escape && toGame)
-                game.PressKey(InputKey.Back);
+            else if (toGame && KeyMeanings.Of(k, shift) is { } meaning)
+                game.PressKey(meaning);
         }
+        if (toGame)
+            foreach (var k in KeyMeanings.Repeating)
+                if (Raylib.IsKeyPressedRepeat(k) && KeyMeanings.Of(k, shift) is { } repeated) game.PressKey(repeated);
         if (!toGame)
         {
             MouseButtonEvents.Discard();

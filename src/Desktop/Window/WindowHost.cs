@@ -38,6 +38,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     // Made once: a lambda that reads the view would be a new delegate every frame.
     private readonly Func<Vector2, Vector2> windowToView;
     private readonly bool automated;
+    private readonly GamepadReader gamepads = new();
     private ViewFit view;
     private bool quitRequested;
     private bool closed;
@@ -213,6 +214,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         }
 
         var step = scripted || automated ? FixedStep : realStep;
+        if (!scripted) gamepads.Read(Engine.Input, step);
         Engine.Step(step);
         textures.Preload(assets.TakePending());
         ShowOrRest(now);

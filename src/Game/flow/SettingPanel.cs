@@ -79,6 +79,27 @@ public sealed class SettingPanel : Component
         canTapSettings = true;
         listSize = menuButton.Count - 1;
         foreach (var b in menuButton) originalPositionsOfButtons.Add(b.LocalPosition);
+        RestoreSwitches();
+    }
+
+    /// <summary>
+    /// The switches as the player left them last time: a parent who muted the game finds it muted.
+    /// Only what was switched off needs doing; on is how every run begins.
+    /// </summary>
+    private void RestoreSwitches()
+    {
+        if (!SettingKeys.IsOn(Engine.Store, SettingKeys.Music))
+        {
+            turnOffMusic = false;
+            playMusic = false;
+            if (btnMusic?.Get<UIImage>() is { } music) music.image = musicOff;
+            MusicAsSwitched();
+        }
+        if (!SettingKeys.IsOn(Engine.Store, SettingKeys.Sound) && AudioManager.instance is { } registry)
+        {
+            registry.isSoundMute = true;
+            if (btnSound?.Get<UIImage>() is { } sound) sound.image = soundOff;
+        }
     }
 
     private void AfterLoad(string scene)
@@ -196,6 +217,7 @@ public sealed class SettingPanel : Component
         playMusic = turnOffMusic;
         Image(btnMusic!).image = playMusic ? musicOn : musicOff;
         MusicAsSwitched();
+        Engine.Store.Set(SettingKeys.Music, playMusic ? 1 : 0);
     }
 
     /// <summary>
@@ -232,6 +254,7 @@ public sealed class SettingPanel : Component
             registry.isSoundMute = false;
             Image(btnSound!).image = soundOn;
         }
+        Engine.Store.Set(SettingKeys.Sound, registry.isSoundMute ? 0 : 1);
         registry.Play("Click");
     }
 

@@ -31,6 +31,7 @@ public sealed class PointerRouter
     private bool swallowUp;
     private Vector2 pressPoint;
     private bool movedSincePress;
+    private long carriedSince = -1;
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
@@ -56,6 +57,8 @@ public sealed class PointerRouter
     {
         var input = engine.Input;
         var keys = input.Keys;
+        // An item a place took since the last frame is no longer in the hand: the next click is a click of its own.
+        if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
         if (placing && keys.Contains(InputKey.Back))
         {
             // Esc with an item picked up by a click puts it back, as a missed drop does.
@@ -77,7 +80,9 @@ public sealed class PointerRouter
             if (e.Action == PointerAction.Down) Down(e.Position);
             else Up(e.Position);
         }
-        if (events.Count == 0 && pressedObject is not null && (input.PrimaryHeld || placing || carriedAt is not null))
+        // The frame the keys pick an item up is its press, as a mouse press is: the drag steps begin the frame after.
+        var carryJustBegan = carriedAt is not null && carriedSince == engine.Time.FrameCount;
+        if (events.Count == 0 && pressedObject is not null && (input.PrimaryHeld || placing || (carriedAt is not null && !carryJustBegan)))
         {
             if (input.PrimaryHeld && Vector2.Distance(input.PointerPosition, pressPoint) > ClickSlop) movedSincePress = true;
             Send(pressedObject, static c => c.OnPointerDrag());
@@ -143,6 +148,7 @@ public sealed class PointerRouter
     {
         if (pressedObject is not null || placing) return false;
         carriedAt = screen;
+        carriedSince = engine.Time.FrameCount;
         PressWorld(hit, screen);
         if (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })
         {

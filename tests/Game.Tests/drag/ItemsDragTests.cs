@@ -11,7 +11,7 @@ public class ItemsDragTests
     private static Sprite SpriteOf(Platform.Hosting.HeadlessHost host, string name) => host.Object(name).Get<Sprite>()!;
 
     [Fact]
-    public void Press_lifts_the_item_and_a_release_in_place_puts_everything_back()
+    public void Press_lifts_the_item_and_a_drag_released_where_it_started_puts_everything_back()
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Wait(0.3f); // the pulse is running
@@ -25,6 +25,9 @@ public class ItemsDragTests
         Assert.Null(host.Engine.Find("Hint"));
         Assert.Equal("Drag", host.Effects().Last());
 
+        // Moved away and back: a drag, not a click that picks the item up to follow the pointer.
+        host.MoveTo(new Vector2(-1, 1));
+        host.MoveTo(host.WorldPointOf("Item"));
         host.Release();
         Assert.Equal(new Vector3(-2, 0, 0), item.LocalPosition);
         Assert.Equal("Default", SpriteOf(host, "Item").sortingLayerName);
@@ -71,6 +74,7 @@ public class ItemsDragTests
         Game.core.AudioManager.instance!.isSoundMute = true;
         host.Press("Slider");
         Assert.Equal(["click_1"], host.Effects());
+        host.MoveTo(new Vector2(1, 1));
         host.Release();
         Assert.Contains("click_1", host.Audio.Stopped);
     }

@@ -101,8 +101,6 @@ public class SettingsAndHomeTests
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0f, host.Audio.ListenerVolume);
         Assert.False(host.Audio.IsClipPlaying("bg_loop"));
-        host.Back();
-        Assert.True(popup.ActiveSelf);
 
         host.Click("Persistent/Settings/Confirmation/Popup/Panel/No");
         Assert.False(popup.ActiveSelf);
@@ -110,6 +108,25 @@ public class SettingsAndHomeTests
         Assert.Equal(1f, host.Audio.ListenerVolume);
         Assert.True(host.Audio.IsClipPlaying("bg_loop"));
         Assert.Contains("button_no", host.Effects());
+    }
+
+    [Fact]
+    public void Back_key_on_the_open_home_popup_answers_no()
+    {
+        using var host = Start();
+        var popup = host.Hidden("Persistent/Settings/Confirmation/Popup");
+        host.Back();
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(0.5f, popup.Get<UIImage>()!.color.a);
+        Assert.Equal(0f, host.Engine.Time.TimeScale);
+        Assert.Equal(0f, host.Audio.ListenerVolume);
+        Assert.False(host.Audio.IsClipPlaying("bg_loop"));
+        host.Back();
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1f, host.Engine.Time.TimeScale);
+        Assert.Equal(1f, host.Audio.ListenerVolume);
+        Assert.True(host.Audio.IsClipPlaying("bg_loop"));
     }
 
     [Fact]

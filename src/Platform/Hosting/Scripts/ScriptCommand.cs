@@ -50,4 +50,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     /// <summary>For wait-until: waits for a button to take a click (shown, interactable and not covered).</summary>
     public bool Interactable { get; init; }
+
+    /// <summary>For wait-until: waits for the object to be one the keyboard's focus can rest on.</summary>
+    public bool Focusable { get; init; }
 }

@@ -107,8 +107,9 @@ public static class ScriptParser
                 return new(n, ScriptVerb.Key) { Key = KeyNamed(rest) };
             case "pad": return new(n, ScriptVerb.Pad) { Pad = PadNamed(rest) };
             case "click-at":
-                if (!TryPoint(rest, out var at)) throw new FormatException($"'click-at' needs a world point X,Y, not '{rest}'");
-                return new(n, ScriptVerb.ClickAt) { Point = at };
+                return TryPoint(rest, out var at)
+                    ? new(n, ScriptVerb.ClickAt) { Point = at }
+                    : new(n, ScriptVerb.ClickAt) { Name = Name(rest, verb) };
             case "expect-focus": return new(n, ScriptVerb.ExpectFocus) { Name = Name(rest, verb) };
             case "wait": return new(n, ScriptVerb.Wait) { Seconds = Seconds(rest, "wait") };
             case "wait-until": return WaitUntil(n, rest);
@@ -160,14 +161,15 @@ public static class ScriptParser
             timeout = Positive(t, words[last], "wait-until");
             last--;
         }
-        if (last < 1 || words[last] is not ("active" or "inactive" or "interactable"))
-            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive|interactable [TIMEOUT]'");
+        if (last < 1 || words[last] is not ("active" or "inactive" or "interactable" or "focusable"))
+            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive|interactable|focusable [TIMEOUT]'");
         var name = Unquote(string.Join(' ', words[..last]));
         return new ScriptCommand(n, ScriptVerb.WaitUntil)
         {
             Name = name,
             Active = words[last] != "inactive",
             Interactable = words[last] == "interactable",
+            Focusable = words[last] == "focusable",
             Seconds = timeout,
         };
     }

@@ -81,7 +81,7 @@ public sealed class ScriptRunner
                 host.Input.Pad(c.Pad);
                 break;
             case ScriptVerb.ClickAt:
-                host.Input.ClickAt(c.Point!.Value);
+                host.Input.ClickAt(c.Point ?? PointOf(c, c.Name));
                 break;
             case ScriptVerb.ExpectFocus:
                 ExpectFocus(c);
@@ -145,6 +145,16 @@ public sealed class ScriptRunner
         host.Input.Release();
     }
 
+    private bool IsFocusable(string name)
+    {
+        foreach (var t in host.Engine.Focus.Targets())
+            if (Names(t.Object, name)) return true;
+        return false;
+    }
+
+    private static bool Names(SceneObject o, string name) =>
+        o.Path == name || o.Name == name || o.Path.EndsWith("/" + name, StringComparison.Ordinal);
+
     private void ExpectFocus(ScriptCommand c)
     {
         var focused = host.Engine.Focus.Focused;
@@ -153,7 +163,7 @@ public sealed class ScriptRunner
             if (focused is not null) Fail(c, $"expected nothing focused, but '{focused.Path}' is");
             return;
         }
-        if (focused is not null && (focused.Path == c.Name || focused.Name == c.Name || focused.Path.EndsWith("/" + c.Name, StringComparison.Ordinal))) return;
+        if (focused is not null && Names(focused, c.Name)) return;
         Fail(c, $"expected '{c.Name}' focused, but {(focused is null ? "nothing is" : "'" + focused.Path + "' is")}");
     }
 
@@ -171,11 +181,11 @@ public sealed class ScriptRunner
         var frames = (int)MathF.Ceiling(c.Seconds / host.Step - 1e-4f);
         for (var i = 0; i <= frames; i++)
         {
-            if (c.Interactable ? WhyNotClickable(c.Name) is null : (Engine.Find(c.Name) is not null) == c.Active) return;
+            if (c.Focusable ? IsFocusable(c.Name) : c.Interactable ? WhyNotClickable(c.Name) is null : (Engine.Find(c.Name) is not null) == c.Active) return;
             if (i == frames || !host.Running) break;
             host.Frame();
         }
-        var state = c.Interactable ? "interactable" : c.Active ? "active" : "inactive";
+        var state = c.Focusable ? "focusable" : c.Interactable ? "interactable" : c.Active ? "active" : "inactive";
         var detail = !Exists(c.Name) ? $": no object named '{c.Name}' in any loaded scene"
             : c.Interactable && WhyNotClickable(c.Name) is { } why ? ": " + why : "";
         Fail(c, $"waited {c.Seconds.ToString(CultureInfo.InvariantCulture)} s for '{c.Name}' to be {state}, but it was not{detail}");
