@@ -75,6 +75,7 @@ step python3 tools/scenes/shop_list.py
 step python3 tools/fonts/subset_fonts.py
 # The gallery's play scripts and the contact sheet of every sprite.
 step python3 tools/screenshots/make_scripts.py
+step python3 tools/scripts/playthroughs.py
 step python3 tools/art/contact_sheet.py
 if [ "$audio" = 1 ]; then
     step tools/audio/make_sounds.sh

@@ -43,6 +43,29 @@ public class QuickClickWindowTests
         Assert.Equal(4, game.Count("Slides"));
     }
 
+    [XdotoolFact]
+    public void Real_key_presses_fill_the_shop_tab_enter_enter_item_after_item()
+    {
+        using var dir = new TempDir();
+        using var game = new RunningGame(dir.Path, W, H, "Shop");
+        var window = game.FindWindow();
+        Thread.Sleep(2500); // the shelves slide in
+        var id = Xdotool("search", "--name", "^Little Kitchen$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Xdotool("windowfocus", "--sync", id);
+        for (var i = 1; i <= 7; i++)
+        {
+            // Each key is a quick press and release, as a finger gives it: within one frame.
+            Xdotool("key", "--delay", "0", "Tab");
+            Xdotool("key", "--delay", "0", "Return");
+            Thread.Sleep(150);
+            Xdotool("key", "--delay", "0", "space");
+            Assert.True(game.WaitForLine("In the cart: ", i, 8), $"item {i} went into the cart by keys: " + game.Said);
+            Thread.Sleep(700);
+        }
+        Assert.Equal(7, game.Count("In the cart: "));
+        _ = window;
+    }
+
     private static string Xdotool(string args) => Xdotool(args.Split(' '));
 
     private static string Xdotool(params string[] args)
@@ -65,9 +88,9 @@ public class QuickClickWindowTests
         private readonly Process process;
         private readonly List<string> lines = new();
 
-        public RunningGame(string dataDir, int w, int h)
+        public RunningGame(string dataDir, int w, int h, string scene = "MainMenu")
         {
-            process = ExeRun.Start(["--data-dir", dataDir, "--scene", "MainMenu", "--window", $"{w}x{h}"]);
+            process = ExeRun.Start(["--data-dir", dataDir, "--scene", scene, "--window", $"{w}x{h}"]);
             process.OutputDataReceived += (_, e) => Add(e.Data);
             process.ErrorDataReceived += (_, e) => Add(e.Data);
             process.BeginOutputReadLine();

@@ -56,6 +56,7 @@ public sealed class Shop : Component, ISceneDataCheck
     public void RemoveItem(List<SceneObject> items, SceneObject temp)
     {
         items.Remove(temp);
+        Engine.Log.Info("In the cart: " + temp.Name);
         if (items.Count > 0)
         {
             AudioManager.instance?.Play("btnsound");

@@ -9,7 +9,7 @@ namespace LittleKitchen.Platform.Input;
 /// </summary>
 internal static class FocusRing
 {
-    private const float Band = 7f;
+    private const float Band = 10f;
     private const float Edge = 3f;
     private const float Gap = 6f;
     private const float Breath = 5f;
