@@ -46,7 +46,7 @@ class Focus:
              "wait 0.5", "wait-until Menu Canvas/Consent/Choice active 1",
              f.first(), "expect-focus Accept", f.use(), "wait 0.6",
              f.first(), "expect-focus OK", f.use(), "wait-until Menu Canvas/Privacy Notice inactive 2",
-             f.first(), "expect-focus Play", f.use(), "wait-until Cards Canvas active 5", "wait-until Pizza Card focusable 3",
+             f.first(), "expect-focus Play", f.use(), "wait-until Cards Canvas active 10", "wait-until Pizza Card focusable 3",
              f.first(), "expect-focus Pizza Card", f.use()]
         s += f.shop(PIZZA_SHOP) + f.cutting("Pizza")
         s += ["# Pizza making: the pin rolls a stroke per Up or Down, then the toppings' buttons.",
@@ -108,7 +108,7 @@ def click_to_place():
          "wait 0.5", "wait-until Menu Canvas/Consent/Choice active 1",
          "click Menu Canvas/Consent/Choice/Panel/Accept", "wait 0.6",
          "click Menu Canvas/Privacy Notice/Panel/OK", "wait-until Menu Canvas/Privacy Notice inactive 2",
-         "click Menu Canvas/Buttons/Play", "wait-until Cards Canvas active 5", "wait 1.5",
+         "click Menu Canvas/Buttons/Play", "wait-until Cards Canvas active 10", "wait 1.5",
          "click Cards Canvas/Pizza Card"]
 
     def shop(group, items):

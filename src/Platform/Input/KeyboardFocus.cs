@@ -28,6 +28,7 @@ public sealed class KeyboardFocus
     private readonly List<FocusTarget> targets = new(32);
     private readonly List<InputKey> waiting = new(4);
     private SceneObject? focused;
+    private Vector2 focusedAt;
     private SceneObject? carried;
     private TriggerCollider? carriedCollider;
     private StrokeBand? strokes;
@@ -163,7 +164,7 @@ public sealed class KeyboardFocus
         if (targets.Count == 0) return;
         var at = Focused is { } f ? targets.FindIndex(t => t.Object == f) : -1;
         var next = at < 0 ? (by > 0 ? 0 : targets.Count - 1) : (at + by + targets.Count) % targets.Count;
-        focused = targets[next].Object;
+        FocusOn(targets[next]);
     }
 
     private void Nearest(Vector2 direction)
@@ -173,7 +174,7 @@ public sealed class KeyboardFocus
         var at = Focused is { } f ? targets.FindIndex(t => t.Object == f) : -1;
         if (at < 0)
         {
-            focused = targets[0].Object;
+            FocusOn(targets[0]);
             return;
         }
         var from = targets[at].Centre;
@@ -194,12 +195,25 @@ public sealed class KeyboardFocus
                 best = i;
             }
         }
-        if (best >= 0) focused = targets[best].Object;
+        if (best >= 0) FocusOn(targets[best]);
+    }
+
+    private void FocusOn(FocusTarget t)
+    {
+        focused = t.Object;
+        focusedAt = t.Centre;
     }
 
     private void Use()
     {
-        if (Focused is not { } f || Find(f) is not { } t) return;
+        if (Focused is not { } f) return;
+        if (Find(f) is not { } t)
+        {
+            // It cannot be used any more (a button just used, a control switched off): pressed where it
+            // is, it gets the answer a mouse press there gets, a "not yet" from a dead thing included.
+            engine.Pointer.ClickAt(focusedAt);
+            return;
+        }
         var router = engine.Pointer;
         switch (t.Kind)
         {
@@ -232,7 +246,8 @@ public sealed class KeyboardFocus
             return;
         }
         Current(targets);
-        focused = targets.Count > 0 ? targets[0].Object : null;
+        if (targets.Count > 0) FocusOn(targets[0]);
+        else focused = null;
     }
 
     private IDraggable? RouterDraggable() => carried is null ? null : PointerRouter.DraggableOf(carried);

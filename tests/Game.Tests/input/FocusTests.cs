@@ -34,6 +34,21 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Enter_again_on_a_button_just_used_gets_the_not_yet_a_press_there_gets()
+    {
+        using var host = GameHosts.Scene("SandwichMaking");
+        host.Wait(4f);
+        host.Input.Key(InputKey.Tab);
+        host.Input.Key(InputKey.Enter);
+        var station = host.Engine.MainCamera!.Owner.Get<Game.stations.MakeSandwich>()!;
+        Assert.Equal(1, station.count);
+        Assert.DoesNotContain(Game.core.NotYet.SoundName, host.Effects());
+        host.Input.Key(InputKey.Enter);
+        Assert.Equal(1, station.count);
+        Assert.Contains(Game.core.NotYet.SoundName, host.Effects());
+    }
+
+    [Fact]
     public void Tab_and_shift_tab_go_round_the_arrows_take_the_nearest_that_way()
     {
         using var host = GameHosts.Scene("Shop");
