@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;
-using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Input;
 
@@ -29,6 +28,7 @@ public sealed class KeyboardFocus
     private readonly List<InputKey> waiting = new(4);
     private SceneObject? focused;
     private Vector2 focusedAt;
+    private FocusTarget focusedTarget;
     private SceneObject? carried;
     private TriggerCollider? carriedCollider;
     private StrokeBand? strokes;
@@ -55,12 +55,13 @@ public sealed class KeyboardFocus
     {
         get
         {
-            if (Focused is not { } f) return null;
+            if (Focused is null) return null;
             if (carried is not null && strokes is not null && carriedCollider is not null) return order.WorldBounds(carriedCollider);
-            Current(targets);
-            foreach (var t in targets)
-                if (t.Object == f) return t.Screen;
-            return null;
+            // Drawn every frame: read from the focused thing itself, where it is now, without collecting anything.
+            var t = focusedTarget;
+            if (t.Collider is { } c) return order.WorldBounds(c);
+            if (t.Button?.Owner.Get<UI.RectLayout>() is { } layout && t.Button.Owner == t.Object) return layout.ScreenRect;
+            return t.Screen;
         }
     }
 
@@ -202,6 +203,7 @@ public sealed class KeyboardFocus
     {
         focused = t.Object;
         focusedAt = t.Centre;
+        focusedTarget = t;
     }
 
     private void Use()
