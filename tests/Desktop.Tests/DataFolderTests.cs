@@ -80,6 +80,17 @@ public class DataFolderTests
         Assert.Single(log, l => l.Contains("Sound device: ", StringComparison.Ordinal) && l.Contains("Hz", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void The_native_librarys_own_warnings_reach_the_log_file()
+    {
+        using var dir = new TempDir();
+        // No sound card at all: the native library warns that it cannot open one.
+        var alsa = dir.Write("no-sound.conf", "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        var r = ExeRun.Run(["--data-dir", dir.Path, "--scene", "Sandbox", "--window", "320x180", "--frames", "2"], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+        Assert.Contains(File.ReadAllLines(Path.Combine(dir.Path, "logs", LogFile.FileName)), l => l.Contains("native warning: AUDIO:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_check_leaves_the_players_saved_logs_where_they_are()
     {
