@@ -59,7 +59,7 @@ public sealed class PointerRouter
         var keys = input.Keys;
         // An item a place took since the last frame is no longer in the hand: the next click is a click of its own.
         if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
-        if (placing && keys.Contains(InputKey.Back))
+        if (placing && HasBack(keys))
         {
             // Esc with an item picked up by a click puts it back, as a missed drop does.
             input.TakeBack();
@@ -88,6 +88,13 @@ public sealed class PointerRouter
             Send(pressedObject, static c => c.OnPointerDrag());
         }
         if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
+    }
+
+    private static bool HasBack(IReadOnlyList<InputKey> keys)
+    {
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i] == InputKey.Back) return true;
+        return false;
     }
 
     private void Down(Vector2 pos)
