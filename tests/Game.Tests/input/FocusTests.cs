@@ -134,6 +134,24 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Esc_on_the_quit_confirmation_answers_no_and_the_menu_is_used_by_keys_again()
+    {
+        using var store = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", store.Path);
+        host.Wait(1f);
+        host.Input.Back();
+        Assert.True(host.WaitUntil(() => host.Captured.Infos.Contains("Slides"), 3f));
+        const string P = "Menu Canvas/Exit Popup/Panel/";
+        Assert.Equal($"{P}Yes | {P}No", Order(host));
+        host.Input.Back();
+        host.Wait(0.6f);
+        Assert.Null(host.Engine.Find("Menu Canvas/Exit Popup"));
+        Assert.Contains("button_no", host.Effects());
+        host.Input.Key(InputKey.Tab);
+        Assert.Equal("Menu Canvas/Buttons/Play", Focused(host));
+    }
+
+    [Fact]
     public void Start_opens_the_settings_whose_buttons_alone_are_focusable_and_b_closes_them()
     {
         using var host = GameHosts.Scene("Shop");
