@@ -188,6 +188,7 @@ public sealed class SceneMonkey
         {
             sampleDue = false;
             Record.Add(host.Engine.Scenes.ActiveSceneName, LoadSample.Take(host.Engine));
+            Record.Kept.Sample(host.Engine, host.Engine.Scenes.ActiveSceneName);
         }
         // What the host records for asserting on is not needed here; keep a long run from piling it up.
         if (Frame % 600 == 0)

@@ -18,6 +18,9 @@ public sealed class SoakRecord
 
     public IReadOnlyDictionary<string, List<LoadSample>> Samples => samples;
 
+    /// <summary>The objects kept across loads, sampled at the same moments.</summary>
+    public KeptComponents Kept { get; } = new();
+
     public int Loads => samples.Values.Sum(s => s.Count);
 
     public void Add(string scene, LoadSample sample)
@@ -26,7 +29,10 @@ public sealed class SoakRecord
         list.Add(sample);
     }
 
-    /// <summary>Every figure of every visit after the second that rose above the second visit by more than its slack.</summary>
+    /// <summary>
+    /// Every figure of every visit after the second that rose above the second visit by more than its slack,
+    /// and every object kept across loads whose components changed after it came.
+    /// </summary>
     public List<string> Growth()
     {
         var found = new List<string>();
@@ -43,6 +49,7 @@ public sealed class SoakRecord
                     found.Add($"'{scene}': {LoadSample.Names[f]} {baseline[f]} at visit 2, {list[worst][f]} at visit {worst + 1} (frame {list[worst].Frame}); visits: {string.Join(", ", list.Select(s => s[f]))}");
             }
         }
+        found.AddRange(Kept.Changes);
         return found;
     }
 

@@ -28,7 +28,16 @@ public sealed class ConfirmationPopup : Component
     /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
     internal static void ResetStatics() => instance = null;
 
-    protected override void OnStarted() => instance = this;
+    /// <summary>
+    /// The popup's own voice is taken here, once: this object lives across loads, and a component
+    /// added to it on the first answer would stay for the rest of the run, so what is alive would
+    /// depend on whether the player ever answered.
+    /// </summary>
+    protected override void OnStarted()
+    {
+        instance = this;
+        voice = Owner.Get<SoundSource>() ?? Owner.Add<SoundSource>();
+    }
 
     protected override void OnFrame()
     {
@@ -116,8 +125,7 @@ public sealed class ConfirmationPopup : Component
             own.Play();
             return;
         }
-        voice ??= Owner.Get<SoundSource>() ?? Owner.Add<SoundSource>();
-        voice.PlayOnce(own.clip, own.volume);
+        voice?.PlayOnce(own.clip, own.volume);
     }
 
     private void ResumeMusicAsSwitched()

@@ -68,4 +68,31 @@ public class LeavingForTheMenuTests
         host.Wait(0.4f);
         Assert.False(host.Audio.IsClipPlaying(clip));
     }
+    /// <summary>
+    /// The popup lives across loads, so whatever it takes on when answered stays for the rest of the
+    /// run; counted on each arrival, a long session's level selection must be what the first one was.
+    /// </summary>
+    [Fact]
+    public void Leaving_through_the_popup_again_and_again_brings_back_a_level_selection_with_as_many_live_components()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        var counts = new List<int>();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            host.Wait(1.5f);
+            counts.Add(host.Engine.ComponentCount);
+            AskToLeave(host, byHomeButton: false);
+            host.Click(Popup + "/Panel/No");
+            host.Wait(1f);
+            AskToLeave(host, byHomeButton: visit % 2 == 0);
+            host.Click(Popup + "/Panel/Yes");
+            Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "MainMenu", 6f));
+            host.Wait(1f);
+            host.Click("Menu Canvas/Buttons/Play");
+            Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 6f));
+        }
+        Assert.True(counts.TrueForAll(c => c == counts[0]), "live components on each arrival: " + string.Join(", ", counts));
+        Assert.Empty(host.Captured.Errors);
+    }
 }
