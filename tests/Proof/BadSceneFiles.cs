@@ -22,9 +22,10 @@ public sealed class BadSceneFiles : IDisposable
         root = ProofHosts.CopyOfScenes();
         host = ProofHosts.Host(root, (ulong)seed);
         host.Renderer.Keep = false;
-        mutator = new SceneMutator(root, seed);
+        var files = ProofHosts.Scenes(root, new Platform.Assets.FileAssetStore(ProofHosts.AssetsRoot));
+        mutator = new SceneMutator(root, files, seed);
         random = new Random(seed);
-        scenes = ProofHosts.Scenes(root, new Platform.Assets.FileAssetStore(ProofHosts.AssetsRoot)).SceneNames();
+        scenes = files.SceneNames();
     }
 
     public int Faults { get; private set; }
@@ -45,6 +46,30 @@ public sealed class BadSceneFiles : IDisposable
                 if (FirstFaults.Count < 20) FirstFaults.Add($"loading '{scene}' with {m}: {fault}");
             }
         }
+    }
+
+    /// <summary>
+    /// Every mistake of the given kinds in every scene file and every prefab (each loaded with the first scene
+    /// that uses it), not a random sample: the kinds that hang on what a field is (a reference, an asset)
+    /// are judged at every place they can be made.
+    /// </summary>
+    public void RunEvery(params MutationKind[] kinds)
+    {
+        var i = 0;
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var scene in scenes)
+            foreach (var file in mutator.FilesOf(scene).Where(done.Add))
+                foreach (var kind in kinds)
+                    foreach (var m in mutator.Every(kind, file))
+                    {
+                        if (i++ % 50 == 0) StartCleanScene();
+                        Made[m.Kind] = Made.GetValueOrDefault(m.Kind) + 1;
+                        if (Try(m, scene, inFrame: i % 2 == 1) is { } fault)
+                        {
+                            Faults++;
+                            if (FirstFaults.Count < 20) FirstFaults.Add($"loading '{scene}' with {m}: {fault}");
+                        }
+                    }
     }
 
     private void StartCleanScene()

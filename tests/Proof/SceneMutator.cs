@@ -2,6 +2,8 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Proof;
 
@@ -13,20 +15,22 @@ namespace LittleKitchen.Proof;
 public sealed class SceneMutator
 {
     private const string DuplicateMarker = "zzDuplicateOfTheNextKey";
-    private static readonly string[] AssetFolders = ["sprites/", "sounds/", "music/", "fonts/", "animations/"];
     private static readonly string[] EntryVectors = ["position", "rotation", "scale"];
     private static readonly JsonSerializerOptions Write = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonDocumentOptions Read = new() { AllowTrailingCommas = true };
     private static readonly MutationKind[] Kinds = Enum.GetValues<MutationKind>();
 
     private readonly string scenesRoot;
+    private readonly SceneFiles scenes;
     private readonly Random random;
     private readonly Dictionary<string, byte[]> originals = new(StringComparer.Ordinal);
 
     /// <param name="scenesRoot">The folder that holds scenes/ (a scratch copy: the caller writes the results there).</param>
-    public SceneMutator(string scenesRoot, int seed)
+    /// <param name="scenes">The loader over that folder, which says what each field is.</param>
+    public SceneMutator(string scenesRoot, SceneFiles scenes, int seed)
     {
         this.scenesRoot = scenesRoot;
+        this.scenes = scenes;
         random = new Random(seed);
     }
 
@@ -49,6 +53,21 @@ public sealed class SceneMutator
             var file = files[random.Next(files.Count)];
             var kind = Kinds[random.Next(Kinds.Length)];
             if (Make(kind, file) is { } m) return m;
+        }
+    }
+
+    /// <summary>
+    /// Every mistake of this kind the file offers, each made on a fresh copy (the cut, random-byte and
+    /// inserted-byte kinds have no places to list and give none).
+    /// </summary>
+    public IEnumerable<SceneMutation> Every(MutationKind kind, string file)
+    {
+        if (kind is MutationKind.Truncate or MutationKind.RandomBytes or MutationKind.InsertedBytes) yield break;
+        for (var i = 0; ; i++)
+        {
+            var candidates = Candidates(kind, file);
+            if (i >= candidates.Count) yield break;
+            yield return candidates[i]();
         }
     }
 
@@ -114,14 +133,21 @@ public sealed class SceneMutator
             }
         }
 
-        var root = JsonNode.Parse(bytes, documentOptions: Read)!.AsObject();
+        var candidates = Candidates(kind, file);
+        if (candidates.Count == 0) return null;
+        return candidates[random.Next(candidates.Count)]();
+    }
+
+    /// <summary>The places a mistake of this kind can be made in the file, over a fresh reading of it.</summary>
+    private List<Func<SceneMutation>> Candidates(MutationKind kind, string file)
+    {
+        var root = JsonNode.Parse(Original(file), documentOptions: Read)!.AsObject();
         var candidates = new List<Func<SceneMutation>>();
         var isPrefab = file.StartsWith("scenes/prefabs/", StringComparison.Ordinal);
         if (isPrefab) WalkEntry(root, kind, file, isPrefabRoot: true, candidates);
         else if (root["objects"] is JsonArray objects)
             foreach (var e in objects.OfType<JsonObject>()) WalkEntry(e, kind, file, isPrefabRoot: false, candidates);
-        if (candidates.Count == 0) return null;
-        return candidates[random.Next(candidates.Count)]();
+        return candidates;
     }
 
     private static bool CanStartJson(byte b) => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'{' or (byte)'[' or (byte)'"'
@@ -211,39 +237,54 @@ public sealed class SceneMutator
                 break;
         }
         if (fields is null || kind is not (MutationKind.WrongKind or MutationKind.DanglingReference or MutationKind.MissingAsset)) return;
+        var componentType = scenes.ComponentType(type);
         foreach (var (key, value) in fields)
-            if (value is not null) WalkValue(value, key, key, kind, file, own, type, at, into);
+            if (value is not null) WalkValue(value, key, componentType is null ? null : SceneValueTypes.MemberType(componentType, key), kind, file, own, type, at, into);
     }
 
-    /// <summary>Every value inside a field, with the name of the field it belongs to.</summary>
-    private void WalkValue(JsonNode v, string field, string key, MutationKind kind, string file, string? own, string type, string at, List<Func<SceneMutation>> into)
+    /// <summary>
+    /// Every value inside a field, with the name of the field it belongs to and the type the loader reads
+    /// it as (null where it reads none, as under a value of the wrong shape): what is a reference or an
+    /// asset is the loader's own word, not a guess from the text.
+    /// </summary>
+    private void WalkValue(JsonNode v, string field, Type? readAs, MutationKind kind, string file, string? own, string type, string at, List<Func<SceneMutation>> into)
     {
         var where = $"{at} field '{field}'";
+        var shape = readAs is null ? SceneValueKind.Unsupported : SceneValueTypes.KindOf(readAs);
         if (kind == MutationKind.WrongKind)
             into.Add(() => Done(kind, file, v.Root.AsObject(), () => v.ReplaceWith(OtherKind(v)), own, type, field, $"{where}: {Short(v)} → {OtherKind(v).ToJsonString()}"));
-        if (v is JsonValue sv && sv.TryGetValue<string>(out var text) && key != "text")
+        if (v is JsonValue sv && sv.TryGetValue<string>(out var text))
         {
-            var isAsset = AssetFolders.Any(f => text.StartsWith(f, StringComparison.Ordinal));
-            if (kind == MutationKind.MissingAsset && isAsset)
+            if (kind == MutationKind.MissingAsset && shape == SceneValueKind.Asset)
             {
                 var missing = text[..(text.LastIndexOf('/') + 1)] + "zz-missing" + Path.GetExtension(text);
                 into.Add(() => Done(kind, file, v.Root.AsObject(), () => v.ReplaceWith(JsonValue.Create(missing)), own, type, field, $"{where}: '{text}' → '{missing}'"));
             }
-            if (kind == MutationKind.DanglingReference && !isAsset && (text.Contains('/') || key is "target" or "object"))
+            if (kind == MutationKind.DanglingReference && shape is SceneValueKind.ObjectReference or SceneValueKind.ComponentReference)
                 into.Add(() => Done(kind, file, v.Root.AsObject(), () => v.ReplaceWith(JsonValue.Create(text + "/Zz Missing")), own, type, field, $"{where}: '{text}' → '{text}/Zz Missing'"));
         }
         switch (v)
         {
             case JsonObject o:
                 foreach (var (k, child) in o)
-                    if (child is not null) WalkValue(child, field, k, kind, file, own, type, at, into);
+                    if (child is not null) WalkValue(child, field, Inside(readAs, shape, k), kind, file, own, type, at, into);
                 break;
             case JsonArray a:
+                var item = shape == SceneValueKind.List ? SceneValueTypes.ItemType(readAs!) : null;
                 foreach (var child in a)
-                    if (child is not null) WalkValue(child, field, key, kind, file, own, type, at, into);
+                    if (child is not null) WalkValue(child, field, item, kind, file, own, type, at, into);
                 break;
         }
     }
+
+    /// <summary>The type the loader reads a key inside a JSON object as, by what the object is.</summary>
+    private static Type? Inside(Type? readAs, SceneValueKind shape, string key) => shape switch
+    {
+        SceneValueKind.Entry => SceneValueTypes.MemberType(readAs!, key),
+        SceneValueKind.ComponentReference when key == "object" => typeof(SceneObject),
+        SceneValueKind.ClickAction when key == "target" => typeof(SceneObject),
+        _ => null,
+    };
 
     /// <summary>A value no field can take in place of this one: each kind swapped for another that fits none of the same types.</summary>
     private static JsonNode OtherKind(JsonNode v) => v.GetValueKind() switch

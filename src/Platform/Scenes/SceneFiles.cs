@@ -23,6 +23,9 @@ public sealed class SceneFiles : ISceneSource
 
     public string AssetsRoot { get; }
 
+    /// <summary>The component class scene files mean by this type name, or null when none or more than one is listed under it.</summary>
+    public Type? ComponentType(string name) => types.Named(name);
+
     /// <summary>Where a scene's file lies under the assets folder.</summary>
     public static string SceneFile(string sceneName) => SceneFileReader.SceneFile(sceneName);
 

@@ -32,6 +32,9 @@ internal sealed class ComponentTypes
         return null;
     }
 
+    /// <summary>The one component class of that name, or null when there is none or more than one.</summary>
+    public Type? Named(string name) => byName.TryGetValue(name, out var found) && found.Count == 1 ? found[0].Type : null;
+
     /// <summary>A new instance of a listed type.</summary>
     public Component Create(Type type) => byType[type].Create();
 }

@@ -2,11 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Locales;
-using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
@@ -96,7 +94,7 @@ internal sealed class ValueConverter
             return Wrong(site, "true or false", v);
         }
         if (type == typeof(float) || type == typeof(double)) return Real(v, type, site);
-        if (IsWholeNumber(type)) return Whole(v, type, site);
+        if (SceneValueTypes.IsWholeNumber(type)) return Whole(v, type, site);
         if (type == typeof(string))
             return v.ValueKind == JsonValueKind.String ? Constant(v.GetString()) : Wrong(site, "a string", v);
         if (type.IsEnum) return EnumValue(v, type, site);
@@ -104,19 +102,27 @@ internal sealed class ValueConverter
         if (type == typeof(Vector3)) return Numbers(v, site, "[x, y] or [x, y, z]", 2, 3, n => new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0));
         if (type == typeof(Rect)) return Numbers(v, site, "[x, y, width, height]", 4, 4, n => new Rect(n[0], n[1], n[2], n[3]));
         if (type == typeof(Color)) return ColorValue(v, site);
-        if (type == typeof(SceneObject)) return ObjectReference(v, site);
-        if (type == typeof(ClickAction)) return clicks.Read(v, site);
-        if (typeof(Component).IsAssignableFrom(type)) return ComponentReference(v, type, site);
+        if (type == typeof(TextId)) return TextIdValue(v, site);
+        // What is a reference, an asset or a value holding others is said once, in SceneValueTypes.
+        switch (SceneValueTypes.KindOf(type))
+        {
+            case SceneValueKind.ObjectReference: return ObjectReference(v, site);
+            case SceneValueKind.ClickAction: return clicks.Read(v, site);
+            case SceneValueKind.ComponentReference: return ComponentReference(v, type, site);
+            case SceneValueKind.Asset: return AssetValue(v, type, site);
+            case SceneValueKind.List: return ListValue(v, SceneValueTypes.ItemType(type)!, site, isArray: type.IsArray);
+            case SceneValueKind.Entry: return PlainEntry(v, type, site);
+        }
+        site.Report($"a field of type {type.Name} cannot be set from scene data");
+        return null;
+    }
+
+    private ValueRecipe? AssetValue(JsonElement v, Type type, ProblemSite site)
+    {
         if (type == typeof(SpriteImage)) return Asset(v, site, "image", assets.Image);
         if (type == typeof(SoundClip)) return Asset(v, site, "sound", assets.Sound);
         if (type == typeof(FontAsset)) return Asset(v, site, "font", assets.Font);
-        if (type == typeof(AnimationClip)) return Asset(v, site, "animation", assets.Animation);
-        if (type == typeof(TextId)) return TextIdValue(v, site);
-        if (type.IsArray && type.GetArrayRank() == 1) return ListValue(v, type.GetElementType()!, site, isArray: true);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListValue(v, type.GetGenericArguments()[0], site, isArray: false);
-        if (IsPlainEntry(type)) return PlainEntry(v, type, site);
-        site.Report($"a field of type {type.Name} cannot be set from scene data");
-        return null;
+        return Asset(v, site, "animation", assets.Animation);
     }
 
     private ValueRecipe? Real(JsonElement v, Type type, ProblemSite site)
@@ -127,10 +133,6 @@ internal sealed class ValueConverter
         if (!finite || Math.Abs(d) > float.MaxValue) { site.Report($"{v.GetRawText()} is out of range for a float"); return null; }
         return Constant((float)d);
     }
-
-    private static bool IsWholeNumber(Type t) =>
-        t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte)
-        || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(sbyte);
 
     private static ValueRecipe? Whole(JsonElement v, Type type, ProblemSite site)
     {
@@ -324,13 +326,6 @@ internal sealed class ValueConverter
             foreach (var item in items) list.Add(item(b));
             return list;
         };
-    }
-
-    private static bool IsPlainEntry(Type t)
-    {
-        if (t.IsAbstract || t.IsInterface || t.IsPointer || t.IsByRef || typeof(Delegate).IsAssignableFrom(t)) return false;
-        if (t.IsGenericTypeDefinition || t.Namespace?.StartsWith("System", StringComparison.Ordinal) == true) return false;
-        return t.IsValueType || t.GetConstructor(Type.EmptyTypes) is not null;
     }
 
     private ValueRecipe? PlainEntry(JsonElement v, Type type, ProblemSite site)
