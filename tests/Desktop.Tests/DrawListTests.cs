@@ -97,7 +97,7 @@ public class DrawRecordingTests
         var root = GameContent.FindAssetsRoot()!;
         var log = new GameLog();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(800, 600, "Little Kitchen draw list test");
+        TestWindow.Open(800, 600, "Little Kitchen draw list test");
         try
         {
             var view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

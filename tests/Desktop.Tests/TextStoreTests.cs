@@ -17,7 +17,7 @@ public class TextStoreTests
     {
         var log = new GameLog();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 180, "Little Kitchen text store test");
+        TestWindow.Open(320, 180, "Little Kitchen text store test");
         try
         {
             using var store = new TextStore(GameContent.FindAssetsRoot()!, log);

@@ -17,7 +17,7 @@ public class TextureMemoryTests
     {
         using var dir = new TempDir();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(800, 600, "Little Kitchen raster cap test");
+        TestWindow.Open(800, 600, "Little Kitchen raster cap test");
         try
         {
             // An 8000x6000 window a window manager let through: a view of 8000x4500, 4.17 times the reference.
@@ -120,7 +120,7 @@ public class TextMemoryTests
     public void A_label_that_counts_up_at_a_large_size_keeps_its_old_texts_within_the_budget()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, "Little Kitchen text memory test");
+        TestWindow.Open(640, 360, "Little Kitchen text memory test");
         try
         {
             using var texts = new LittleKitchen.Desktop.Text.TextStore(GameContent.FindAssetsRoot()!, new GameLog());

@@ -70,7 +70,7 @@ public class WindowTests
         var captured = new CapturedLog();
         log.AddSink(captured);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "Little Kitchen renderer test");
+        TestWindow.Open(W, H, "Little Kitchen renderer test");
         try
         {
             var view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -121,7 +121,7 @@ public class WindowTests
         using var dir = new TempDir();
         var log = new GameLog();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "Little Kitchen resize test");
+        TestWindow.Open(W, H, "Little Kitchen resize test");
         try
         {
             var cache = dir.File("cache");

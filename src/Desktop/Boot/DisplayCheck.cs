@@ -27,8 +27,10 @@ public static partial class DisplayCheck
                 ? $"no display: DISPLAY is not set. {NeedsX}"
                 : $"no X display: only WAYLAND_DISPLAY is set, and DISPLAY is not. {NeedsX}";
         }
-        return canOpen(display) ? null : $"the X display '{display}' cannot be opened. {NeedsX}";
+        return canOpen(display) ? null : CannotOpen(display);
     }
+
+    internal static string CannotOpen(string display) => $"the X display '{display}' cannot be opened. {NeedsX}";
 
     /// <summary>
     /// A busy X server now and then refuses one connection that it accepts a moment later (seen
@@ -42,10 +44,7 @@ public static partial class DisplayCheck
     {
         try
         {
-            // Before the window exists there is no frame to hold up.
-#pragma warning disable RS0030
-            return Answers(() => TryOpen(display), Attempts, () => Thread.Sleep(BetweenAttempts));
-#pragma warning restore RS0030
+            return AskedAgain(() => TryOpen(display));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -53,6 +52,13 @@ public static partial class DisplayCheck
             return false;
         }
     }
+
+    /// <summary>Whether the display answers <paramref name="tryOpen"/> within the attempts, waiting between them.</summary>
+    internal static bool AskedAgain(Func<bool> tryOpen) =>
+        // Before the window exists there is no frame to hold up.
+#pragma warning disable RS0030
+        Answers(tryOpen, Attempts, () => Thread.Sleep(BetweenAttempts));
+#pragma warning restore RS0030
 
     internal static bool Answers(Func<bool> tryOpen, int attempts, Action wait)
     {

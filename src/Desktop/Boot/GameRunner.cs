@@ -157,7 +157,18 @@ public static class GameRunner
         var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
         NativeWarmUp.Start();
         var ahead = new FirstSceneAhead(content.Scenes, scene);
-        using var host = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        WindowHost opened;
+        try
+        {
+            opened = new WindowHost(settings, content, log, captured, store, paths, assetsRoot);
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            Console.Error.WriteLine(e.Message);
+            return DisplayCheck.ExitCode;
+        }
+        using var host = opened;
         host.Engine.Scenes.Source = ahead;
         if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
         if (!host.Load(scene)) return Failed;

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using LittleKitchen.Desktop.Window;
 using LittleKitchen.Platform.Input;
-using Raylib_cs;
 
 namespace LittleKitchen.Desktop.Input;
 
@@ -10,16 +10,14 @@ namespace LittleKitchen.Desktop.Input;
 /// The native library only keeps "is the button down", sampled once a frame, so a click whose press
 /// and release fall between two frames (a quick click, a touchpad tap) leaves no trace there; this
 /// puts a callback of our own in front of the library's, records each event and passes it on.
-/// The callback registration is not exported by the library, so its address is read from the
-/// library's symbol table and checked against an exported function first; where that fails the
-/// window falls back to sampling, and says so once.
+/// The callback registration is not exported by the library (<see cref="WindowLibrary"/> finds it);
+/// where it cannot be had the window falls back to sampling, and says so once.
 /// </summary>
-internal static unsafe partial class MouseButtonEvents
+internal static unsafe class MouseButtonEvents
 {
     private const int Capacity = 64;
     private const string SetCallback = "glfwSetMouseButtonCallback";
     private const string CurrentContext = "glfwGetCurrentContext";
-    private const string Anchor = "InitWindow";
 
     // Written by the callback, which runs on the window thread inside the library's event poll.
     private static readonly bool[] presses = new bool[Capacity];
@@ -36,29 +34,15 @@ internal static unsafe partial class MouseButtonEvents
     {
         if (Installed) return null;
         count = 0;
-        try
-        {
-            var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
-            var anchor = NativeLibrary.GetExport(library, Anchor);
-            if (DlAddr(anchor, out var info) == 0 || info.FileName == IntPtr.Zero) return "the window library's file could not be found";
-            var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.Find(path, [SetCallback, CurrentContext, Anchor]);
-            if (!symbols.TryGetValue(SetCallback, out var set) || !symbols.TryGetValue(CurrentContext, out var current) || !symbols.TryGetValue(Anchor, out var anchorValue))
-                return "the window library has no symbol table to find its event callbacks in";
-            // The symbol table must place the exported function where the loader put it; else the addresses mean nothing.
-            if ((ulong)info.Base + anchorValue != (ulong)anchor) return "the window library's symbol table does not match the loaded library";
-            setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)((ulong)info.Base + set);
-            var getCurrent = (delegate* unmanaged[Cdecl]<IntPtr>)((ulong)info.Base + current);
-            window = getCurrent();
-            if (window == IntPtr.Zero) return "no window is open";
-            previous = setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
-            Installed = true;
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
+        var found = WindowLibrary.Find([SetCallback, CurrentContext], out var why);
+        if (found is null) return why;
+        setCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)found[0];
+        var getCurrent = (delegate* unmanaged[Cdecl]<IntPtr>)found[1];
+        window = getCurrent();
+        if (window == IntPtr.Zero) return "no window is open";
+        previous = setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
+        Installed = true;
+        return null;
     }
 
     /// <summary>Gives the library its own callback back, before the window closes.</summary>
@@ -93,16 +77,4 @@ internal static unsafe partial class MouseButtonEvents
         if (button == 0 && action is 0 or 1 && count < Capacity) presses[count++] = action == 1;
         if (previous != IntPtr.Zero) ((delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous)(win, button, action, mods);
     }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct DlInfo
-    {
-        public IntPtr FileName;
-        public IntPtr Base;
-        public IntPtr SymbolName;
-        public IntPtr SymbolAddress;
-    }
-
-    [LibraryImport("libc", EntryPoint = "dladdr")]
-    private static partial int DlAddr(IntPtr address, out DlInfo info);
 }

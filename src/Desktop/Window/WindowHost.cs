@@ -60,7 +60,11 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!automated) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.WindowWidth, settings.WindowHeight, "Little Kitchen");
+        if (NativeWindow.Open(settings.WindowWidth, settings.WindowHeight, "Little Kitchen") is { } unopened)
+        {
+            NativeLog.Detach();
+            throw new WindowUnavailableException(unopened);
+        }
         WindowIcon.Set(assetsRoot, log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

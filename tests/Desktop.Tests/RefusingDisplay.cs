@@ -1,0 +1,157 @@
+using System.Buffers.Binary;
+using System.Net.Sockets;
+using System.Text;
+
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>
+/// A second X display in front of the test's own: every connection goes through to the real server,
+/// except the ones it is told to refuse, which it closes before the server's greeting, as a busy
+/// X server now and then does. The display number is claimed with the X server's own lock file,
+/// and an authority file lets its clients in with the real server's cookie.
+/// </summary>
+internal sealed class RefusingDisplay : IDisposable
+{
+    private readonly Socket listener;
+    private readonly string socketPath;
+    private readonly string lockPath;
+    private readonly string realSocket;
+    private readonly Func<int, bool> refuse;
+    private readonly List<Socket> open = new();
+    private int connections;
+
+    /// <param name="refuse">Given the connection's number (1 for the first), whether to refuse it.</param>
+    public RefusingDisplay(string realDisplay, TempDir dir, Func<int, bool> refuse)
+    {
+        this.refuse = refuse;
+        var realNumber = Number(realDisplay);
+        realSocket = $"/tmp/.X11-unix/X{realNumber}";
+        (Display, lockPath) = ClaimNumber();
+        socketPath = $"/tmp/.X11-unix/X{Display[1..]}";
+        File.Delete(socketPath);
+        listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        listener.Bind(new UnixDomainSocketEndPoint(socketPath));
+        listener.Listen(64);
+        Authority = CopyAuthority(realNumber, Display[1..], dir.File("Xauthority"));
+        _ = Task.Run(Accept);
+    }
+
+    /// <summary>The value of DISPLAY that reaches this server.</summary>
+    public string Display { get; }
+
+    /// <summary>The value of XAUTHORITY for it; null where the real server asks for none.</summary>
+    public string? Authority { get; }
+
+    /// <summary>How many connections were made to it so far.</summary>
+    public int Connections => Volatile.Read(ref connections);
+
+    private async Task Accept()
+    {
+        while (true)
+        {
+            Socket client;
+            try
+            {
+                client = await listener.AcceptAsync();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            if (refuse(Interlocked.Increment(ref connections)))
+            {
+                client.Dispose();
+                continue;
+            }
+            var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            await server.ConnectAsync(new UnixDomainSocketEndPoint(realSocket));
+            lock (open) open.AddRange([client, server]);
+            _ = Pump(client, server);
+            _ = Pump(server, client);
+        }
+    }
+
+    private static async Task Pump(Socket from, Socket to)
+    {
+        var buffer = new byte[64 * 1024];
+        try
+        {
+            int n;
+            while ((n = await from.ReceiveAsync(buffer)) > 0) await to.SendAsync(buffer.AsMemory(0, n));
+            to.Shutdown(SocketShutdown.Send);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // One side went away: so does the other.
+        }
+    }
+
+    private static int Number(string display)
+    {
+        var n = display[(display.IndexOf(':') + 1)..];
+        var dot = n.IndexOf('.');
+        return int.Parse(dot < 0 ? n : n[..dot], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static (string Display, string Lock) ClaimNumber()
+    {
+        for (var n = 400; n < 600; n++)
+        {
+            var path = $"/tmp/.X{n}-lock";
+            try
+            {
+                using var f = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+                f.Write(Encoding.ASCII.GetBytes($"{Environment.ProcessId,10}\n"));
+                return ($":{n}", path);
+            }
+            catch (IOException)
+            {
+                // Taken by another server: the next number.
+            }
+        }
+        throw new InvalidOperationException("no free X display number between 400 and 600");
+    }
+
+    /// <summary>The real server's entries in the authority file, again for the new display number.</summary>
+    private static string? CopyAuthority(int realNumber, string number, string to)
+    {
+        var from = Environment.GetEnvironmentVariable("XAUTHORITY");
+        if (string.IsNullOrEmpty(from) || !File.Exists(from)) return null;
+        var bytes = File.ReadAllBytes(from);
+        var real = Encoding.ASCII.GetBytes(realNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var output = new MemoryStream();
+        var length = new byte[2];
+        for (var at = 0; at + 2 <= bytes.Length;)
+        {
+            var family = bytes.AsSpan(at, 2).ToArray();
+            at += 2;
+            var fields = new byte[4][];
+            for (var f = 0; f < 4; f++)
+            {
+                var size = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(at));
+                fields[f] = bytes.AsSpan(at + 2, size).ToArray();
+                at += 2 + size;
+            }
+            if (!fields[1].AsSpan().SequenceEqual(real)) continue;
+            fields[1] = Encoding.ASCII.GetBytes(number);
+            output.Write(family);
+            foreach (var field in fields)
+            {
+                BinaryPrimitives.WriteUInt16BigEndian(length, (ushort)field.Length);
+                output.Write(length);
+                output.Write(field);
+            }
+        }
+        File.WriteAllBytes(to, output.ToArray());
+        return to;
+    }
+
+    public void Dispose()
+    {
+        listener.Dispose();
+        lock (open)
+            foreach (var s in open) s.Dispose();
+        File.Delete(socketPath);
+        File.Delete(lockPath);
+    }
+}
