@@ -38,13 +38,7 @@ public sealed class BadSceneFiles : IDisposable
         {
             if (i % 50 == 0) StartCleanScene();
             var scene = scenes[random.Next(scenes.Count)];
-            var m = mutator.Next(scene);
-            Made[m.Kind] = Made.GetValueOrDefault(m.Kind) + 1;
-            if (Try(m, scene, inFrame: i % 2 == 1) is { } fault)
-            {
-                Faults++;
-                if (FirstFaults.Count < 20) FirstFaults.Add($"loading '{scene}' with {m}: {fault}");
-            }
+            Tally(mutator.Next(scene), scene, inFrame: i % 2 == 1);
         }
     }
 
@@ -63,13 +57,16 @@ public sealed class BadSceneFiles : IDisposable
                     foreach (var m in mutator.Every(kind, file))
                     {
                         if (i++ % 50 == 0) StartCleanScene();
-                        Made[m.Kind] = Made.GetValueOrDefault(m.Kind) + 1;
-                        if (Try(m, scene, inFrame: i % 2 == 1) is { } fault)
-                        {
-                            Faults++;
-                            if (FirstFaults.Count < 20) FirstFaults.Add($"loading '{scene}' with {m}: {fault}");
-                        }
+                        Tally(m, scene, inFrame: i % 2 == 1);
                     }
+    }
+
+    private void Tally(SceneMutation m, string scene, bool inFrame)
+    {
+        Made[m.Kind] = Made.GetValueOrDefault(m.Kind) + 1;
+        if (Try(m, scene, inFrame) is not { } fault) return;
+        Faults++;
+        if (FirstFaults.Count < 20) FirstFaults.Add($"loading '{scene}' with {m}: {fault}");
     }
 
     private void StartCleanScene()
