@@ -40,11 +40,18 @@ shop = ["Flour", "Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"]
 script("Shop", start("shop") + sum([[f"drag Pizza Items/{i} to Cart", "wait 1.3"] for i in shop], []) + end("shop"))
 
 cuts = []
+stroke_shot = False
 for board, vegs in [("Pizza Board 1", ["Tomato", "Mushroom"]), ("Pizza Board 2", ["Pepper", "Onion"])]:
     cuts.append("wait 1.2")
     for k, v in enumerate(vegs):
-        cuts += [f"drag Knife to {board}/{v}", "wait 4.6" if k < len(vegs) - 1 else "wait 8.8"]
-script("Cutting", ["wait 1.0", f"screenshot {SHOTS}/cutting_start.png"] + cuts + end("cutting", 0.5))
+        cuts.append(f"drag Knife to {board}/{v}")
+        if not stroke_shot:
+            # the knife at work on the first vegetable, for the gallery and the store listing
+            cuts += ["wait 1.4", f"screenshot {SHOTS}/cutting_stroke.png", "wait 3.2"]
+            stroke_shot = True
+        else:
+            cuts.append("wait 4.6" if k < len(vegs) - 1 else "wait 8.8")
+script("Cutting", ["wait 1.6", f"screenshot {SHOTS}/cutting_start.png"] + cuts + end("cutting", 0.5))
 
 rolling = ["press Rolling Pin"] + [f"move 0,{-3.3 if i % 2 == 0 else -2.4}" for i in range(260)] + ["release", "wait 2.2"]
 toppings = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"]
@@ -60,7 +67,7 @@ script("Toasting", start("toasting") + ["drag Bread 1 to Toaster/Mouth", "wait 0
 
 layers = ["Bread Bottom", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Onion", "Bread Top"]
 # a press on a greyed button, caught at the top of its wobble
-dead = ["click Canvas/Buttons/Onion Button", f"screenshot {SHOTS}/sandwich_dead_press.png", "wait 0.5"]
+dead = ["click-dead Canvas/Buttons/Onion Button", f"screenshot {SHOTS}/sandwich_dead_press.png", "wait 0.5"]
 script("SandwichMaking", start("sandwich") + ["wait 1.6"] + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[:4]], [])
        + dead + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[4:]], [])
        + ["wait 1.2", f"screenshot {SHOTS}/sandwich_finished.png"] + end("sandwich"))

@@ -38,6 +38,7 @@ public class ScriptsMustNotPassSilentlyTests
     [InlineData("tap oven\nexpect-no-sound Door Open", 2, "expected no \"Door Open\"")]
     [InlineData("tap oven\nexpect-sound Door Open\nexpect-sound Door Open", 3, "since the last sound check")]
     [InlineData($"wait-until {Menu}Home interactable 0.5", 1, "'Persistent/Settings/Settings Canvas/Home' is in the scene but not active")]
+    [InlineData($"click-dead {Menu}Gear", 1, "can be used now, so a click on it is not a dead press")]
     public void A_step_the_game_did_not_take_fails_with_its_line(string script, int line, string problem)
     {
         using var host = Baking();
@@ -74,5 +75,20 @@ public class ScriptsMustNotPassSilentlyTests
             wait-until Loading Canvas active 3
             expect-scene Loading
             """);
+    }
+
+    [Fact]
+    public void A_press_on_a_greyed_button_is_a_step_of_its_own_and_is_answered_with_not_yet()
+    {
+        using var host = GameHosts.Scene("SandwichMaking");
+        host.Wait(3.2f);
+        Run(host, """
+            click Canvas/Buttons/Bread Bottom Button
+            wait 0.35
+            click-dead Canvas/Buttons/Onion Button
+            expect-sound Not Yet
+            """);
+        var e = Assert.Throws<ScriptException>(() => Run(host, "click Canvas/Buttons/Onion Button"));
+        Assert.Contains("not interactable now", e.Message);
     }
 }

@@ -11,6 +11,7 @@ public enum ScriptVerb
     Drag,
     Tap,
     Click,
+    ClickDead,
     KeyBack,
     Key,
     Pad,

@@ -95,6 +95,7 @@ public static class ScriptParser
             case "press": return new(n, ScriptVerb.Press) { Name = Name(rest, verb) };
             case "tap": return new(n, ScriptVerb.Tap) { Name = Name(rest, verb) };
             case "click": return new(n, ScriptVerb.Click) { Name = Name(rest, verb) };
+            case "click-dead": return new(n, ScriptVerb.ClickDead) { Name = Name(rest, verb) };
             case "move":
                 return TryPoint(rest, out var p)
                     ? new(n, ScriptVerb.Move) { Point = p }
@@ -123,7 +124,7 @@ public static class ScriptParser
             case "expect-scene": return new(n, ScriptVerb.ExpectScene) { Name = Name(rest, verb) };
             case "screenshot": return new(n, ScriptVerb.Screenshot) { Name = Name(rest, verb) };
             default:
-                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, click-at, key, pad, wait, wait-until, "
+                throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, click-dead, click-at, key, pad, wait, wait-until, "
                     + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, expect-focus, screenshot, quit)");
         }
     }

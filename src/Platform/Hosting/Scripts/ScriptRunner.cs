@@ -71,6 +71,11 @@ public sealed class ScriptRunner
                 if (why is not null) Fail(c, why);
                 host.Input.Click(c.Name);
                 break;
+            case ScriptVerb.ClickDead:
+                var whyNot = WhyNotDead(c.Name);
+                if (whyNot is not null) Fail(c, whyNot);
+                host.Input.Click(c.Name);
+                break;
             case ScriptVerb.KeyBack:
                 host.Input.Back();
                 break;
@@ -213,6 +218,26 @@ public sealed class ScriptRunner
         if (!button.IsClickable) return $"'{name}' is not interactable now, so a click does nothing";
         var owner = Engine.Pointer.Probe(at.Value);
         if (owner.Button != button) return $"'{name}' is covered by {owner.What}, which takes the press";
+        return null;
+    }
+
+    /// <summary>
+    /// Why a click on this button would not be the press a child makes on something greyed out: it
+    /// must be shown and uncovered, and not usable now (a usable one would simply be clicked).
+    /// </summary>
+    private string? WhyNotDead(string name)
+    {
+        var control = Engine.Find(name);
+        if (control is null)
+            return Exists(name) ? $"'{name}' is in the scene but not active" : $"no object named '{name}' in the scene";
+        var at = Engine.Ui.ScreenCenterOf(control);
+        if (at is null) return $"'{name}' is not a UI control under a canvas, so it cannot be clicked";
+        var button = ButtonOf(control);
+        if (button is null) return $"'{name}' is not a button";
+        if (button.IsClickable) return $"'{name}' can be used now, so a click on it is not a dead press";
+        var owner = Engine.Pointer.Probe(at.Value);
+        if (owner.Kind is PressOwnerKind.Overlay or PressOwnerKind.Hold || owner.Button is { } other && other != button)
+            return $"'{name}' is covered by {owner.What}, which takes the press";
         return null;
     }
 
