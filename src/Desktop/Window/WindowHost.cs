@@ -38,7 +38,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     // Made once: a lambda that reads the view would be a new delegate every frame.
     private readonly Func<Vector2, Vector2> windowToView;
     private readonly bool automated;
-    private readonly GamepadReader gamepads = new();
+    private readonly GamepadReader gamepads;
     private ViewFit view;
     private bool quitRequested;
     private bool closed;
@@ -79,6 +79,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log);
         input = new WindowInput(log.Info);
+        gamepads = new GamepadReader(log.Info);
         windowToView = p => view.WindowToView(p.X, p.Y);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
@@ -204,6 +205,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (Raylib.IsWindowFocused()) everFocused = true;
         // A window that never had focus (a bare X server has no one to give it) is not "away".
         var away = !automated && (Raylib.IsWindowMinimized() || (everFocused && !Raylib.IsWindowFocused()));
+        var step = scripted || automated ? FixedStep : realStep;
+        // The pads' presses since the last frame; while away or scripted they are emptied, not kept for later.
+        gamepads.Read(Engine.Input, toGame: !scripted && !away, step);
         if (away)
         {
             if (!paused) audio.HoldForFocus();
@@ -217,8 +221,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
             audio.ResumeForFocus();
         }
 
-        var step = scripted || automated ? FixedStep : realStep;
-        if (!scripted) gamepads.Read(Engine.Input, step);
         Engine.Step(step);
         textures.Preload(assets.TakePending());
         ShowOrRest(now);
@@ -276,6 +278,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public void Dispose()
     {
         input.Dispose();
+        gamepads.Dispose();
         textures.Dispose();
         texts.Dispose();
         audio.Dispose();

@@ -1,0 +1,180 @@
+using LittleKitchen.Desktop.Input;
+using LittleKitchen.Platform.Input;
+
+namespace LittleKitchen.Desktop.Tests;
+
+/// <summary>
+/// The pads as the window reads them each frame: buttons from each pad's event stream, so a press
+/// let go within a frame counts once where the once-a-frame sample sees nothing; pads found and lost
+/// mid-run; the sample, said once in the log, where no stream can be read.
+/// </summary>
+public class GamepadReaderTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void A_press_let_go_within_one_frame_counts_once_where_the_sample_sees_nothing()
+    {
+        var (reader, polled, source, log) = Make();
+        var pad = source.Plug("/dev/input/event5");
+        polled.Connected = true;
+        Assert.Equal("", Frame1(reader));
+        pad.Push("A+ | A- |");
+        Assert.Equal("A", Frame1(reader));
+        Assert.Equal("", Frame1(reader));
+        pad.Push("hy+1 | hy0 |");
+        pad.Push("start+ | start- |");
+        Assert.Equal("Down Start", Frame1(reader));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void The_sampled_buttons_are_not_counted_again_beside_the_stream()
+    {
+        var (reader, polled, source, _) = Make();
+        var pad = source.Plug("/dev/input/event5");
+        polled.Connected = true;
+        Frame1(reader);
+        polled.Down.Add(PadButton.B);
+        pad.Push("B+ |");
+        Assert.Equal("B", Frame1(reader));
+    }
+
+    [Fact]
+    public void A_pad_plugged_in_mid_run_counts_at_once_and_one_pulled_out_is_dropped_without_a_crash()
+    {
+        var (reader, polled, source, log) = Make();
+        for (var i = 0; i < 90; i++) Assert.Equal("", Frame1(reader));
+        // The window library finds the pad: it is looked for among the devices in the same frame.
+        var pad = source.Plug("/dev/input/event7", GamepadStreamTests.Held("A"));
+        polled.Connected = true;
+        pad.Push("A- | A+ | A- |");
+        Assert.Equal("A", Frame1(reader)); // held when found is no press; the press after it is
+        // A second pad the window library has not seen yet is found within a second.
+        var second = source.Plug("/dev/input/event8");
+        second.Push("B+ | B- |");
+        var got = "";
+        for (var i = 0; i < 61; i++) got += Frame1(reader);
+        Assert.Equal("B", got);
+
+        pad.Unplugged = true;
+        second.Unplugged = true;
+        source.Unplug("/dev/input/event7");
+        source.Unplug("/dev/input/event8");
+        Assert.Equal("", Frame1(reader));
+        Assert.True(pad.Disposed && second.Disposed);
+        // Still plugged as far as the sample knows: its buttons are sampled now, said once.
+        polled.Down.Add(PadButton.A);
+        Assert.Equal("A", Frame1(reader));
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void Where_no_device_can_be_read_the_buttons_are_sampled_and_the_log_says_so_once()
+    {
+        var source = new FakeSource { Unavailable = "there is no /dev/input" };
+        var (reader, polled, _, log) = Make(source);
+        Assert.Equal("quick gamepad presses between two frames may be missed (the buttons are sampled once a frame): there is no /dev/input", Assert.Single(log));
+        polled.Connected = true;
+        polled.Down.Add(PadButton.A);
+        Assert.Equal("A", Frame1(reader));
+        polled.Stick = (0.9f, 0f);
+        Assert.Equal("A Right", Frame1(reader));
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void A_pad_that_cannot_be_opened_is_sampled_and_the_log_says_why()
+    {
+        var (reader, polled, source, log) = Make();
+        source.Refused["/dev/input/event4"] = "/dev/input/event4 could not be opened: Permission denied";
+        polled.Connected = true;
+        polled.Down.Add(PadButton.Start);
+        Assert.Equal("Start", Frame1(reader));
+        Assert.Equal("Start", Frame1(reader));
+        Assert.EndsWith(": /dev/input/event4 could not be opened: Permission denied", Assert.Single(log));
+    }
+
+    [Fact]
+    public void Presses_while_the_game_does_not_read_the_pad_are_thrown_away_not_kept_for_later()
+    {
+        var (reader, polled, source, _) = Make();
+        var pad = source.Plug("/dev/input/event5");
+        polled.Connected = true;
+        Frame1(reader);
+        pad.Push("A+ | A- |");
+        Assert.Empty(reader.Collect(toGame: false, Frame));
+        Assert.Equal("", Frame1(reader));
+    }
+
+    [Fact]
+    public void A_flood_of_records_is_read_a_bounded_part_a_frame_and_none_is_lost()
+    {
+        var (reader, polled, source, _) = Make();
+        var pad = source.Plug("/dev/input/event5");
+        polled.Connected = true;
+        Frame1(reader);
+        for (var i = 0; i < 600; i++) pad.Push("A+ | A- |");
+        var frames = new List<int>();
+        for (var i = 0; i < 5; i++) frames.Add(reader.Collect(toGame: true, Frame).Count);
+        Assert.InRange(frames[0], 1, 599);
+        Assert.Equal(600, frames.Sum());
+    }
+
+    [Fact]
+    public void A_device_file_that_is_no_pad_is_passed_over_and_one_that_cannot_be_opened_is_named()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDir();
+        var file = dir.Write("event0", "not a device");
+        var devices = new EvdevDevices();
+        Assert.Null(devices.Open(file, out var why));
+        Assert.Null(why);
+        var missing = dir.File("event9");
+        Assert.Null(devices.Open(missing, out why));
+        Assert.Equal($"{missing} could not be opened: No such file or directory", why);
+    }
+
+    private static string Frame1(GamepadReader reader) => string.Join(' ', reader.Collect(toGame: true, Frame));
+
+    private static (GamepadReader, FakePolled, FakeSource, List<string>) Make(FakeSource? source = null)
+    {
+        var log = new List<string>();
+        var polled = new FakePolled();
+        source ??= new FakeSource();
+        return (new GamepadReader(log.Add, polled, source), polled, source, log);
+    }
+
+    /// <summary>One pad as the window library samples it.</summary>
+    private sealed class FakePolled : IPolledPads
+    {
+        public bool Connected { get; set; }
+        public HashSet<PadButton> Down { get; } = [];
+        public (float X, float Y) Stick { get; set; }
+
+        public bool Available(int pad) => pad == 0 && Connected;
+        public bool Pressed(int pad, PadButton button) => pad == 0 && Down.Contains(button);
+        (float X, float Y) IPolledPads.Stick(int pad) => pad == 0 ? Stick : default;
+    }
+
+    private sealed class FakeSource : IPadDeviceSource
+    {
+        private readonly Dictionary<string, FakePad> pads = new();
+
+        public string? Unavailable { get; init; }
+        public Dictionary<string, string> Refused { get; } = new();
+
+        public FakePad Plug(string path, PadSnapshot held = default) => pads[path] = new FakePad(path, held);
+
+        public void Unplug(string path) => pads.Remove(path);
+
+        public IReadOnlyList<string> List() => [.. pads.Keys, .. Refused.Keys, "/dev/input/event0"];
+
+        public IPadDevice? Open(string path, out string? failed)
+        {
+            failed = Refused.GetValueOrDefault(path);
+            // event0 is a keyboard: not a gamepad, no failure either.
+            return pads.GetValueOrDefault(path);
+        }
+    }
+}
