@@ -13,11 +13,13 @@ public class ProgramTests
     public void Without_an_X_display_it_says_so_in_one_line_and_exits_2(string? display, string? wayland, string says)
     {
         using var dir = new TempDir();
+        var saved = SavedLog(dir);
         var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--frames", "1" }, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
         Assert.Equal(2, r.ExitCode);
         Assert.True(r.Stderr.Contains(says), r.Stderr);
         Assert.Contains(DisplayCheck.NeedsX, r.Stderr);
         Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        StartedNothing(r, saved);
     }
 
     [Theory]
@@ -36,12 +38,32 @@ public class ProgramTests
             "scene-missing" => new[] { "--scene", "Nosuch", "--frames", "1" },
             _ => Array.Empty<string>(),
         });
+        var saved = SavedLog(dir);
         var r = ExeRun.Run(args);
         Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(option, line);
         Assert.Contains(says, line);
         Assert.DoesNotContain("System.", r.Stdout + r.Stderr);
+        StartedNothing(r, saved);
+    }
+
+    // The last run's log, which a wrong command line must leave where it is.
+    private static string SavedLog(TempDir dir)
+    {
+        var logs = Path.Combine(dir.Path, "logs");
+        Directory.CreateDirectory(logs);
+        var path = Path.Combine(logs, LogFile.FileName);
+        File.WriteAllText(path, "the last run's log\n");
+        return path;
+    }
+
+    private static void StartedNothing(ExeRun.Result r, string savedLog)
+    {
+        Assert.True(r.Stdout == "", "nothing on stdout, but:\n" + r.Stdout);
+        Assert.Equal("the last run's log\n", File.ReadAllText(savedLog));
+        var files = Directory.GetFiles(Path.GetDirectoryName(savedLog)!);
+        Assert.True(files.Length == 1, "no log file made or rotated, but: " + string.Join(", ", files.Select(Path.GetFileName)));
     }
 
     [WindowFact]

@@ -34,11 +34,27 @@ public static class GameRunner
         }
         var paths = DataPaths.Resolve(settings.DataDir);
         var log = new GameLog();
+        var assetsRoot = GameContent.FindAssetsRoot();
+        if (assetsRoot is null)
+        {
+            Console.Error.WriteLine("the assets/ folder was not found next to the program or above the working folder");
+            return Failed;
+        }
+        var content = GameContent.Create(assetsRoot, log);
+        // A check touches none of the player's files: no lock, no log file, so no saved log is rotated away.
+        if (settings.Check)
+        {
+            log.AddSink(new ConsoleLog());
+            return Guarded(() => Check(content), log, null);
+        }
+        if (StartCheck.Problem(settings, content, assetsRoot, out var start) is { } wrong)
+        {
+            Console.Error.WriteLine(wrong);
+            return WrongUse;
+        }
         var captured = new CapturedLog();
         log.AddSink(captured);
         log.AddSink(new ConsoleLog());
-        // A check touches none of the player's files: no lock, no log file, so no saved log is rotated away.
-        if (settings.Check) return Guarded(() => RunLogged(settings, paths, log, captured, null), log, null);
 
         // Before the log file: a second copy must not rotate the running copy's log.
         var instance = InstanceLock.Acquire(paths.DataDir);
@@ -61,7 +77,7 @@ public static class GameRunner
 #pragma warning disable RS0030
             var seed = settings.Seed ?? (ulong)Random.Shared.NextInt64();
 #pragma warning restore RS0030
-            code = Guarded(() => RunLogged(settings with { Seed = seed }, paths, log, captured, instance), log, file.Path);
+            code = Guarded(() => RunLogged(settings with { Seed = seed }, content, start, paths, assetsRoot, log, captured, instance), log, file.Path);
             if (code != Crashed) log.Info($"Little Kitchen quits cleanly (exit code {code})");
             log.RemoveSink(file);
         }
@@ -83,35 +99,10 @@ public static class GameRunner
         }
     }
 
-    private static int RunLogged(RunSettings settings, DataPaths paths, GameLog log, CapturedLog captured, InstanceLock? instance)
+    private static int RunLogged(RunSettings settings, IGameContent content, StartCheck.Checked start, DataPaths paths, string assetsRoot, GameLog log, CapturedLog captured, InstanceLock? instance)
     {
-        var assetsRoot = GameContent.FindAssetsRoot();
-        if (assetsRoot is null)
-        {
-            Console.Error.WriteLine("the assets/ folder was not found next to the program or above the working folder");
-            return Failed;
-        }
-        var content = GameContent.Create(assetsRoot, log);
-        if (settings.Check) return Check(content);
-
-        IReadOnlyList<ScriptCommand>? script = null;
-        if (settings.Script is not null)
-        {
-            try
-            {
-                script = ScriptParser.ParseFile(settings.Script);
-            }
-            catch (ScriptException e)
-            {
-                return ScriptFailed(log, e);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                var why = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message;
-                Console.Error.WriteLine($"--script takes a script file that can be read, and '{settings.Script}' cannot: {why}");
-                return WrongUse;
-            }
-        }
+        if (start.ScriptProblem is { } unparsed) return ScriptFailed(log, unparsed);
+        var script = start.Script;
         var scene = settings.Scene ?? content.FirstScene;
         if (settings.Scene is null && !content.Scenes.Exists(scene))
         {
@@ -121,27 +112,10 @@ public static class GameRunner
             Console.Error.WriteLine(problem);
             return Failed;
         }
-        if (!content.Scenes.Exists(scene))
-        {
-            Console.Error.WriteLine($"--scene takes the name of a scene, and there is no scene '{scene}' (the scenes are {string.Join(", ", SceneNames(assetsRoot))})");
-            return WrongUse;
-        }
         log.Info($"Little Kitchen: scene {scene}, seed {settings.Seed}, data in {paths.DataDir}");
         return settings.Headless
             ? Headless(settings, content, log, paths, scene, script)
             : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script, instance);
-    }
-
-    private static IEnumerable<string> SceneNames(string assetsRoot)
-    {
-        try
-        {
-            return Directory.EnumerateFiles(Path.Combine(assetsRoot, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new[] { "(none can be listed)" };
-        }
     }
 
     private static int Check(IGameContent content)
