@@ -2,7 +2,7 @@
 namespace LittleKitchen.Bench.Replay;
 
 /// <summary>
-/// The game side of the replay benchmark: the real <see cref="WindowHost"/> plays one scene from a
+/// The game side of the replay benchmark: the real <see cref="LittleKitchen.Desktop.Window.WindowHost"/> plays one scene from a
 /// fresh data folder (so the main menu is the first-run one) as an automated run does (fixed step,
 /// no vsync, no frame cap), with the sprite cache warm. After the timed frames it writes the draw
 /// list of the last frame it showed, for the bare replay to draw.

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using LittleKitchen.Bench.Window;
 
 namespace LittleKitchen.Bench.Replay;
 
