@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using LittleKitchen.Desktop.Boot;
 
 namespace LittleKitchen.Desktop.Tests;
 
@@ -160,7 +159,7 @@ public sealed class XdotoolFactAttribute : FactAttribute
 {
     public XdotoolFactAttribute()
     {
-        if (DisplayCheck.Problem() is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
+        if (WindowFactAttribute.NoDisplay is { } why) Skip = why;
         else if (!OnPath("xdotool")) Skip = "xdotool is not installed (.ci/run installs it)";
     }
 

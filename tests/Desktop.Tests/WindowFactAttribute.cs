@@ -5,12 +5,15 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>A test that needs a real window: skipped, with the reason, where there is no display.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    // Asked once per test run, so that the window tests all run or all skip together.
+    // Asked once per test run, so that the window tests (facts, tables and the pointer's) all run or all skip together.
     private static readonly Lazy<string?> Problem = new(DisplayCheck.Problem);
+
+    /// <summary>Why no window can be had in this run, or null.</summary>
+    internal static string? NoDisplay => Problem.Value is { } why ? why + " (.ci/run runs the tests under xvfb-run)" : null;
 
     public WindowFactAttribute()
     {
-        if (Problem.Value is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
+        if (NoDisplay is { } why) Skip = why;
     }
 }
 
@@ -26,6 +29,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (DisplayCheck.Problem() is { } why) Skip = why + " (.ci/run runs the tests under xvfb-run)";
+        if (WindowFactAttribute.NoDisplay is { } why) Skip = why;
     }
 }
