@@ -8,6 +8,8 @@ using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Tests.UI;
 
+// Measured while no other test of this assembly runs: the count is this thread's own, and nothing else in the process should share its frames.
+[Collection(MeasuredAlone.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     [Fact]
@@ -53,11 +55,25 @@ public sealed class SteadyFrameAllocationTests
         host.PressAt(Vector2.Zero); // the view's centre through the camera at the origin
         host.Frames(120);
         Assert.NotNull(e.Ui.PressedButton);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(240);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Counted frame by frame, so that a failure says which frames allocated and how much.
+        var perFrame = new long[240];
+        var last = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < perFrame.Length; i++)
+        {
+            host.Frame();
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            perFrame[i] = now - last;
+            last = now;
+        }
 
         Assert.True(aura.ParticleCount > 10);
-        Assert.Equal(0, allocated);
+        Assert.True(perFrame.Sum() == 0, "bytes allocated in frame: " + string.Join(", ", perFrame.Select((b, i) => (b, i)).Where(f => f.b != 0).Select(f => $"{120 + f.i + 1}: {f.b}")));
     }
+}
+
+/// <summary>Tests that measure the process while they run, run after the others and one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MeasuredAlone
+{
+    public const string Name = "measured alone";
 }
