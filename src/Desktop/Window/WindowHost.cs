@@ -39,6 +39,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private readonly Func<Vector2, Vector2> windowToView;
     private readonly bool automated;
     private readonly GamepadReader gamepads;
+    private readonly LinkOpener links;
     private ViewFit view;
     private bool quitRequested;
     private bool closed;
@@ -83,7 +84,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         windowToView = p => view.WindowToView(p.X, p.Y);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
-        var device = new DeviceServices(log, OpenUrl);
+        links = new LinkOpener(log);
+        var device = new DeviceServices(log, links.Open);
         device.QuitCalled += () => quitRequested = true;
 
         Engine = new Engine(new EngineServices
@@ -194,6 +196,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         }
         // Everything the window queued since the last frame, also while away, so that no press or release is lost.
         input.Take(Engine.Input, toGame: !scripted, windowToView);
+        links.Report();
         if (input.FullscreenToggles) Raylib.ToggleBorderlessWindowed();
         var now = Raylib.GetTime();
         // A player's step is the real time since the last frame, drawn or resting.
@@ -260,18 +263,6 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         {
             var s = view.Scale;
             Engine.Screen.SetSafeArea(new Rect(a.x * s, a.y * s, a.width * s, a.height * s));
-        }
-    }
-
-    private static void OpenUrl(string url)
-    {
-        try
-        {
-            using var p = System.Diagnostics.Process.Start(LinkOpener.StartInfo(url));
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Console.Error.WriteLine($"could not open {url}: {e.Message}");
         }
     }
 
