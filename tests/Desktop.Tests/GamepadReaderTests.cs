@@ -92,7 +92,7 @@ public class GamepadReaderTests
         polled.Down.Add(PadButton.Start);
         Assert.Equal("Start", Frame1(reader));
         Assert.Equal("Start", Frame1(reader));
-        Assert.EndsWith(": /dev/input/event4 could not be opened: Permission denied", Assert.Single(log));
+        Assert.EndsWith(": no gamepad could be read among the input devices (/dev/input/event4 could not be opened: Permission denied)", Assert.Single(log));
     }
 
     [Fact]
@@ -122,17 +122,29 @@ public class GamepadReaderTests
     }
 
     [Fact]
-    public void A_device_file_that_is_no_pad_is_passed_over_and_one_that_cannot_be_opened_is_named()
+    public void A_device_that_is_no_pad_is_passed_over_and_not_woken_again_until_another_takes_its_name()
     {
         if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempDir();
-        var file = dir.Write("event0", "not a device");
-        var devices = new EvdevDevices();
-        Assert.Null(devices.Open(file, out var why));
+        Directory.CreateDirectory(dir.File("dev"));
+        Directory.CreateDirectory(dir.File("sys"));
+        var keyboard = dir.Write("dev/event0", "not a device");
+        File.CreateSymbolicLink(dir.File("sys/event0"), "../devices/input3/event0");
+        var devices = new EvdevDevices(dir.File("dev"), dir.File("sys"));
+        Assert.Null(devices.Unavailable);
+        Assert.Equal([keyboard], devices.List());
+        Assert.Null(devices.Open(keyboard, out var why));
         Assert.Null(why);
-        var missing = dir.File("event9");
-        Assert.Null(devices.Open(missing, out why));
-        Assert.Equal($"{missing} could not be opened: No such file or directory", why);
+        // Known to be no pad: not opened again (gone from the folder, it would fail if it were).
+        File.Delete(keyboard);
+        Assert.Null(devices.Open(keyboard, out why));
+        Assert.Null(why);
+        // Another device under the same name is looked at afresh.
+        File.Delete(dir.File("sys/event0"));
+        File.CreateSymbolicLink(dir.File("sys/event0"), "../devices/input4/event0");
+        Assert.Null(devices.Open(keyboard, out why));
+        Assert.Equal($"{keyboard} could not be opened: No such file or directory", why);
+        Assert.Equal("there is no /nowhere", new EvdevDevices("/nowhere", "/nowhere").Unavailable);
     }
 
     private static string Frame1(GamepadReader reader) => string.Join(' ', reader.Collect(toGame: true, Frame));

@@ -8,13 +8,22 @@ namespace LittleKitchen.Desktop.Input;
 /// </summary>
 internal sealed partial class EvdevDevices : IPadDeviceSource
 {
-    private const string Folder = "/dev/input";
+    private readonly Dictionary<string, string> notPads = new();
+    private readonly string folder;
+    private readonly string systemFolder;
 
-    public EvdevDevices()
+    public EvdevDevices() : this("/dev/input", "/sys/class/input")
     {
+    }
+
+    /// <summary>The devices in <paramref name="folder"/>, each named by its entry in <paramref name="systemFolder"/>.</summary>
+    internal EvdevDevices(string folder, string systemFolder)
+    {
+        this.folder = folder;
+        this.systemFolder = systemFolder;
         if (!OperatingSystem.IsLinux()) Unavailable = "the system is not Linux";
         else if (IntPtr.Size != 8 || !BitConverter.IsLittleEndian) Unavailable = "the system's input records are not the 64-bit little-endian kind";
-        else if (!Directory.Exists(Folder)) Unavailable = $"there is no {Folder}";
+        else if (!Directory.Exists(folder)) Unavailable = $"there is no {folder}";
     }
 
     public string? Unavailable { get; }
@@ -23,7 +32,7 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
     {
         try
         {
-            return Directory.GetFiles(Folder, "event*");
+            return Directory.GetFiles(folder, "event*");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,6 +43,9 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
     public IPadDevice? Open(string path, out string? failed)
     {
         failed = null;
+        // Opening a device wakes it: one known to be no pad is left alone until another device takes its name.
+        var identity = Identity(path);
+        if (identity is not null && notPads.TryGetValue(path, out var known) && known == identity) return null;
         var fd = Native.Open(path, Native.ReadOnly | Native.NonBlocking | Native.CloseOnExec);
         if (fd < 0)
         {
@@ -44,9 +56,24 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
         if (!Native.KeyBits(fd, keys) || !Native.Has(keys, EventRecords.ButtonSouth))
         {
             Native.Close(fd);
+            if (identity is not null) notPads[path] = identity;
             return null;
         }
         return new Device(fd, path);
+    }
+
+    // Which device has the name now: the system's own entry for it points at the device, and a device
+    // plugged in later under the same name is a new input device with a number never used before.
+    private string? Identity(string path)
+    {
+        try
+        {
+            return new FileInfo(System.IO.Path.Combine(systemFolder, System.IO.Path.GetFileName(path))).LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private sealed class Device(int fd, string path) : IPadDevice

@@ -63,7 +63,7 @@ internal sealed class GamepadReader : IDisposable
             return presses;
         }
         var sampled = streams.Count == 0;
-        if (sampled && now != 0) Tell(streams.Failure ?? "no connected pad could be read as an input device");
+        if (sampled && now != 0) Tell("no gamepad could be read among the input devices" + (streams.Failure is { } f ? $" ({f})" : ""));
         for (var pad = 0; pad < Pads; pad++)
         {
             if ((now & (1 << pad)) == 0)
