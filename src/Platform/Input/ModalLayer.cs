@@ -24,10 +24,10 @@ public sealed class ModalLayer : Component
     protected internal override void OnEnabled()
     {
         UpSince = Engine.Time.FrameCount;
-        Engine.Modals.Add(this);
+        Engine.Modals.Add(this, Engine.Time.RealTime);
     }
 
-    protected internal override void OnDisabled() => Engine.Modals.Remove(this);
+    protected internal override void OnDisabled() => Engine.Modals.Remove(this, Engine.Time.RealTime);
 
     internal void BackPressed()
     {

@@ -13,6 +13,9 @@ public sealed class ModalLayers
     private readonly List<ModalLayer> layers = new(4);
     private readonly List<Component> holds = new(2);
 
+    /// <summary>The real time at which a modal panel or a blocking overlay last came up or went away.</summary>
+    public double LastChange { get; private set; } = double.NegativeInfinity;
+
     /// <summary>The modal panels now up, in the order they came up.</summary>
     public IReadOnlyList<ModalLayer> Panels => layers;
 
@@ -38,12 +41,20 @@ public sealed class ModalLayers
 
     public void Release(Component owner) => holds.Remove(owner);
 
-    internal void Add(ModalLayer layer)
+    internal void Add(ModalLayer layer, double now)
     {
-        if (!layers.Contains(layer)) layers.Add(layer);
+        if (layers.Contains(layer)) return;
+        layers.Add(layer);
+        LastChange = now;
     }
 
-    internal void Remove(ModalLayer layer) => layers.Remove(layer);
+    internal void Remove(ModalLayer layer, double now)
+    {
+        if (layers.Remove(layer)) LastChange = now;
+    }
+
+    /// <summary>A blocking overlay (a full-screen ad, the rating dialog) came up or went away.</summary>
+    internal void Changed(double now) => LastChange = now;
 
     /// <summary>The panel on top after the last UI layout: the one whose graphics start latest in drawing order.</summary>
     internal ModalLayer? Top

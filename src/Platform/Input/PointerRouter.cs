@@ -23,6 +23,16 @@ public sealed class PointerRouter
     /// <summary>How far (view pixels) a press may wander before its release and still be a click that picks an item up.</summary>
     public const float ClickSlop = 6f;
 
+    /// <summary>
+    /// How long (real seconds) after a modal panel or a blocking overlay came up or went away a press
+    /// goes nowhere: the second click of a double click meant for the panel that just went must not
+    /// answer the one under it, nor one that has just appeared.
+    /// </summary>
+    public const float AnswerGuardSeconds = 0.4f;
+
+    /// <summary>How far apart (view pixels) two presses may be and still be one double click.</summary>
+    public const float DoubleClickDistance = 40f;
+
     private readonly Engine engine;
     private SceneObject? pressedObject;
     private readonly List<TriggerCollider> sleeping = new(8);
@@ -32,6 +42,9 @@ public sealed class PointerRouter
     private Vector2 pressPoint;
     private bool movedSincePress;
     private long carriedSince = -1;
+    private bool overlayBlocked;
+    private double lastDownAt = double.NegativeInfinity;
+    private Vector2 lastDownPoint;
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
@@ -53,10 +66,44 @@ public sealed class PointerRouter
     /// <summary>A press that no layer above the world took, with the collider it landed on.</summary>
     public event Action<TriggerCollider>? WorldPressed;
 
+    /// <summary>
+    /// Whether a press at this point is the second click of a double click that a panel has answered:
+    /// near the last press and soon after it, while the top modal panel is still moving in or out, or
+    /// after a modal panel or a blocking overlay came up or went away since that press. Such a press
+    /// goes nowhere, so it can neither answer the panel that arrived nor the one under a panel gone.
+    /// </summary>
+    private bool SecondClickOfAnAnswer(Vector2 pos)
+    {
+        NoteOverlayChange();
+        var now = engine.Time.RealTime;
+        if (now - lastDownAt >= AnswerGuardSeconds || Vector2.Distance(pos, lastDownPoint) > DoubleClickDistance) return false;
+        var modals = engine.Modals;
+        if (modals.LastChange >= lastDownAt) return true;
+        return modals.Panels.Count > 0 && modals.Top is { } top && engine.Tweens.IsMovingWithin(top.Owner);
+    }
+
+    private void NoteOverlayChange()
+    {
+        var blocked = BlockingOverlayUp();
+        if (blocked != overlayBlocked) engine.Modals.Changed(engine.Time.RealTime);
+        overlayBlocked = blocked;
+    }
+
+    private bool BlockingOverlayUp()
+    {
+        var overlays = engine.Drawing.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+            if (overlays[i].BlocksInput) return true;
+        return false;
+    }
+
     internal void Step()
     {
         var input = engine.Input;
         var keys = input.Keys;
+        NoteOverlayChange();
+        // A layer that came up over a press in progress takes it over: what was held goes back as a missed drop does.
+        if (overlayBlocked || engine.Modals.AnyUp) CancelWorldPress(input);
         // An item a place took since the last frame is no longer in the hand: the next click is a click of its own.
         if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
         if (placing && HasBack(keys))
@@ -90,6 +137,21 @@ public sealed class PointerRouter
         if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
     }
 
+    private void CancelWorldPress(InputState input)
+    {
+        if (carriedAt is not null)
+        {
+            engine.Focus.PutBack();
+            return;
+        }
+        if (pressedObject is null) return;
+        var wasPlacing = placing;
+        placing = false;
+        // The button still held belongs to the cancelled press: its release must not count for anything.
+        if (!wasPlacing && input.PrimaryHeld) swallowUp = true;
+        Release(input.PointerPosition);
+    }
+
     private static bool HasBack(IReadOnlyList<InputKey> keys)
     {
         for (var i = 0; i < keys.Count; i++)
@@ -109,6 +171,14 @@ public sealed class PointerRouter
                 swallowUp = true;
                 return;
             }
+        }
+        var secondClick = SecondClickOfAnAnswer(pos);
+        lastDownAt = engine.Time.RealTime;
+        lastDownPoint = pos;
+        if (secondClick)
+        {
+            swallowUp = true;
+            return;
         }
         // The mouse takes over from the keyboard: what the keys carried goes back first.
         if (carriedAt is not null) engine.Focus.PutBack();

@@ -84,6 +84,22 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>
+    /// Whether something at or under <paramref name="root"/> is moving now: a tween that runs and will
+    /// end. One frozen by a time scale of 0, paused, or looping for ever does not count.
+    /// </summary>
+    public bool IsMovingWithin(SceneObject root)
+    {
+        foreach (var t in tweens)
+        {
+            if (!t.IsActive || t.IsPaused || t.Loops < 0) continue;
+            if (!t.UsesRealTime && clock.TimeScale <= 0f) continue;
+            for (var o = t.Target; o is not null; o = o.Parent)
+                if (o == root) return true;
+        }
+        return false;
+    }
+
     private Tween Add(TweenProperty p, SceneObject o, IColored? c, Vector4 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(o);
