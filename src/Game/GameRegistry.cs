@@ -80,7 +80,9 @@ public static class GameRegistry
         .Add<NextButtonEventClick>()
         .Add<PrivacyPolicyController>()
         .Add<SafeAreaDetection>()
+        .Add<SafeAreaCorner>()
         .Add<SafeAreaPanel>()
+        .Add<SafeAreaRow>()
         .Add<SettingPanel>()
         // ads/
         .Add<AdsCallingScript>()

@@ -44,6 +44,13 @@ def component(o, kind):
     return next(c for c in o["components"] if c["type"] == kind)
 
 
+def keep_in_corner(o):
+    """The list sits beside the settings gear, which keeps to the safe area's top-right corner: the
+    list keeps to it too, so a notch or a system bar never puts the gear on the list."""
+    o["components"] = [c for c in o.get("components", []) if c["type"] != "SafeAreaCorner"]
+    o["components"].append({"type": "SafeAreaCorner", "fields": {"corner": [1, 1]}})
+
+
 def main():
     with open(SCENE) as f:
         scene = json.load(f)
@@ -52,12 +59,14 @@ def main():
     board = next(o for o in objs if o.get("name") == "Shopping List")
     board["position"] = [round(cx / PPU - VIEW_W / 2 / PPU, 3), round(VIEW_H / 2 / PPU - cy / PPU, 3), 0]
     board["scale"] = [1, 1, 1]
+    keep_in_corner(board)
     canvas = next(o for o in objs if o.get("name") == "Canvas")
     title = child(canvas, "List Title")
     tx, ty = cx - VIEW_W / 2, VIEW_H / 2 - (BOARD_TOP + TITLE_Y)
     title["position"] = [tx, ty]
     component(title, "RectLayout")["fields"]["sizeDelta"] = [300, 50]
     component(title, "UIText")["fields"]["fontSize"] = 34
+    keep_in_corner(title)
     # the name's box runs from the picture well to the tick box
     name_left = ENTRY_ICON[0] + 28
     name_w = ENTRY_BOX[0] - 22 - name_left

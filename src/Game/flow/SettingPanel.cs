@@ -157,6 +157,11 @@ public sealed class SettingPanel : Component
         blackBG!.SetActive(true);
         colliderOfBG?.SetActive(true);
 
+        var last = menuButton[^1];
+        var steps = 0;
+        for (var d = 0; d < listSize; d++)
+            if (!(d == 3 && Engine.Scenes.ActiveSceneName == SceneNames.MainMenu)) steps++;
+        var gap = FittedGap(steps, last);
         var offset = 0f;
         for (var d = 0; d < listSize; d++)
         {
@@ -164,14 +169,27 @@ public sealed class SettingPanel : Component
             var b = menuButton[d];
             b.SetActive(true);
             Engine.Tweens.MoveLocalY(b, b.LocalPosition.Y + offset, FanOutSeconds);
-            offset -= gapBetweenButtons;
+            offset -= gap;
         }
-        var last = menuButton[^1];
         Engine.Tweens.MoveLocalY(last, last.LocalPosition.Y + offset, FanOutSeconds).Then(() =>
         {
             SetInteractable(true);
             TimeScaleOff();
         });
+    }
+
+    /// <summary>
+    /// The column hangs from the gear down the safe area: where a bar along the top or the bottom
+    /// takes height from it, the buttons close up by as much (never onto each other), so that the
+    /// lowest keeps the room it has below it on a full screen, clear of the scene's corner buttons.
+    /// </summary>
+    private float FittedGap(int steps, SceneObject lowest)
+    {
+        if (steps == 0 || lowest.Get<RectLayout>() is not { } layout) return gapBetweenButtons;
+        var scale = Engine.Screen.Height / Canvas.ReferenceHeight;
+        var cut = (Engine.Screen.Height - Engine.Screen.SafeArea.height) / scale;
+        var touching = MathF.Min(layout.sizeDelta.Y, gapBetweenButtons);
+        return MathF.Max(gapBetweenButtons - cut / steps, touching);
     }
 
     public void CrossButton()
