@@ -46,7 +46,7 @@ public sealed class BareReplay : IDisposable
         var root = AssetsFolder.Find();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(multisample ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(frame.WindowWidth, frame.WindowHeight, "bare replay");
+        if (NativeWindow.Open(frame.WindowWidth, frame.WindowHeight, "bare replay") is { } why) throw new InvalidOperationException(why);
         Raylib.SetTargetFPS(0);
         var textures = frame.Textures.Select(t => Load(root, t)).ToArray();
         var fonts = frame.Fonts.Select(f =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleKitchen.Desktop.Sprites;
+using LittleKitchen.Desktop.Window;
 using LittleKitchen.Platform.Assets;
 using Raylib_cs;
 
@@ -52,7 +53,7 @@ public sealed class BareWindowLoop : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DriftPattern.WindowWidth, DriftPattern.WindowHeight, title);
+        if (NativeWindow.Open(DriftPattern.WindowWidth, DriftPattern.WindowHeight, title) is { } why) throw new InvalidOperationException(why);
         Raylib.SetTargetFPS(0);
     }
 
