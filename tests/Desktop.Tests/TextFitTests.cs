@@ -90,6 +90,7 @@ public sealed class TextFitTests : IDisposable
         host.Store.Set("rating.events", RatingPromptEvents);
         host.Engine.Rating.Request();
         Look();
+        InsidePanelBorder(host);
         host.Engine.Rating.Later();
 
         var ads = host.Engine.Ads;
@@ -137,6 +138,32 @@ public sealed class TextFitTests : IDisposable
     }
 
     private const int RatingPromptEvents = 3;
+
+    /// <summary>
+    /// The rating dialog's title and body are measured against boxes inside the dotted border of the
+    /// panel art (read from the art itself), so a line that fits its box cannot run over the border.
+    /// </summary>
+    private static void InsidePanelBorder(HeadlessHost host)
+    {
+        var panel = host.Renderer.Images.Single(i => i.Image?.Path == Game.flow.RatingDialogContent.Art.PanelImage);
+        var svg = File.ReadAllText(Path.Combine(Root, panel.Image!.Path));
+        var dots = System.Text.RegularExpressions.Regex.Matches(svg, @"<circle cx=""([\d.]+)"" cy=""([\d.]+)"" r=""([\d.]+)""")
+            .Select(m => (X: float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture),
+                          Y: float.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture),
+                          R: float.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        Assert.True(dots.Count > 20, "the panel art has no dotted border");
+        var (kx, ky) = (panel.Width / panel.Image.Width, panel.Height / panel.Image.Height);
+        var left = panel.CenterX - panel.Width / 2 + dots.Min(d => d.X + d.R) * kx;
+        var right = panel.CenterX - panel.Width / 2 + dots.Max(d => d.X - d.R) * kx;
+        var top = panel.CenterY - panel.Height / 2 + dots.Min(d => d.Y + d.R) * ky;
+        var texts = host.Engine.Texts;
+        foreach (var id in new[] { "rating.title", "rating.body" })
+        {
+            var d = host.Renderer.Texts.Single(t => t.Text == texts.Get(id));
+            Assert.True(d.X >= left && d.X + d.Width <= right && d.Y >= top,
+                $"{id} box {d.X:0}..{d.X + d.Width:0} from {d.Y:0} runs over the panel's border {left:0}..{right:0} from {top:0}");
+        }
+    }
 
     /// <summary>A label's box in canvas units: its layout's size inside its parents', the whole 1920 × 1080 canvas at the top.</summary>
     private static (float W, float H) Box(SceneObject o)

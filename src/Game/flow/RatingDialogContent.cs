@@ -16,6 +16,9 @@ public static class RatingDialogContent
         BodyLine = "rating.body",
         RateLine = "rating.rate",
         LaterLine = "rating.later",
+        // The panel's dotted border sits 26 of its 820 units in, dots 3.2 wide, drawn 800 wide: the
+        // writing keeps a finger's width inside it.
+        PanelTextInset = 50,
         // White on the deep wide plates, as every wide button's label: dark brown on green read at 3.5:1.
         ButtonInk = Color.White,
     };

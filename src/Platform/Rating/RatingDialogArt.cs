@@ -13,6 +13,11 @@ public sealed record RatingDialogArt
     public string? BodyLine { get; init; }
     public string? RateLine { get; init; }
     public string? LaterLine { get; init; }
+    /// <summary>
+    /// How far in from the panel's edges the title and the body stay, in units of the 1920 × 1080 view:
+    /// the width of the panel art's own border, so no line runs over it.
+    /// </summary>
+    public float PanelTextInset { get; init; }
     /// <summary>The colour of the title and the body, on the panel.</summary>
     public Color Ink { get; init; } = new(0.353f, 0.227f, 0.133f, 1);
     /// <summary>The colour of the two answers' labels, on their buttons.</summary>

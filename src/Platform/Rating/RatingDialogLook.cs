@@ -39,8 +39,10 @@ internal sealed class RatingDialogLook
         renderer.DrawImage(new ImageDraw { CenterX = screen.Width / 2f, CenterY = screen.Height / 2f, Width = screen.Width, Height = screen.Height, Tint = new Color(0, 0, 0, 0.55f) });
         Image(renderer, panel, Panel, k, new Color(1, 0.97f, 0.9f, 1));
         var art = engine.Game.RatingArt;
-        Text(renderer, art.TitleLine, new Rect(Panel.x, Panel.y + 60, Panel.width, 90), 64, k, art.Ink);
-        Text(renderer, art.BodyLine, new Rect(Panel.x, Panel.y + 170, Panel.width, 70), 40, k, art.Ink);
+        // The writing keeps inside the panel's border; the body has room for a second line above the buttons.
+        var inset = Math.Clamp(art.PanelTextInset, 0, Panel.width / 2 - 1);
+        Text(renderer, art.TitleLine, new Rect(Panel.x + inset, Panel.y + 50, Panel.width - 2 * inset, 90), 64, k, art.Ink);
+        Text(renderer, art.BodyLine, new Rect(Panel.x + inset, Panel.y + 150, Panel.width - 2 * inset, 150), 40, k, art.Ink);
         Image(renderer, rate, RateButton, k, new Color(0.18f, 0.48f, 0.14f, 1));
         Text(renderer, art.RateLine, RateButton, 52, k, art.ButtonInk);
         Image(renderer, later, LaterButton, k, new Color(0.31f, 0.36f, 0.4f, 1));
