@@ -120,12 +120,13 @@ def level_selection():
 def loading():
     root = "Loading Canvas"
     bar = canvas(root, [
-        # The bar keeps to the bottom of the safe area.
-        # clear of the shelf's brackets above and of the bar's frame below
-        obj("Title", [rect((1200, 80), (0.5, 0)), label("loading.title", 60, BROWN), FIT], position=(0, 255)),
-        obj("Frame", [rect((1000, 90), (0.5, 0)), image("sprites/ui/bar_frame.svg"), FIT], position=(0, 165)),
-        obj("Fill", [rect((980, 70), (0.5, 0)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0), FIT], position=(0, 165)),
-        obj("Label", [rect((800, 60), (0.5, 0)), text("", 44, BROWN), FIT], position=(0, 85)),
+        # The bar keeps to the bottom of the safe area, the three stacked between the shelf's brackets
+        # (290 up from the bottom) and the skirting board (its edge 73 up): the title clear of the
+        # brackets, the percentage clear of the board's edge.
+        obj("Title", [rect((1200, 68), (0.5, 0)), label("loading.title", 56, BROWN), FIT], position=(0, 256)),
+        obj("Frame", [rect((1000, 90), (0.5, 0)), image("sprites/ui/bar_frame.svg"), FIT], position=(0, 174)),
+        obj("Fill", [rect((980, 70), (0.5, 0)), image("sprites/ui/bar_fill.svg", fillMethod="Horizontal", fillAmount=0.0, fillOrigin=0), FIT], position=(0, 174)),
+        obj("Label", [rect((800, 48), (0.5, 0)), text("", 40, BROWN), FIT], position=(0, 102)),
     ], extra=[modal()])
     cam = camera(comp("LoadingBar", fillBar=root + "/Fill", text=root + "/Label", loadingObject=root,
                       loading="sprites/ui/bg_loading.svg", loadingAd="sprites/ads/banner.svg"))

@@ -2,6 +2,8 @@ using LittleKitchen.Game.flow;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Rendering;
 using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Game.Tests.polish;
@@ -31,15 +33,54 @@ public class LayoutTests
         return false;
     }
 
+    private static readonly System.Text.RegularExpressions.Regex SvgRect = new(
+        @"<rect x=""(-?[\d.]+)"" y=""(-?[\d.]+)"" width=""([\d.]+)"" height=""([\d.]+)""[^>]*?(?:stroke-width=""([\d.]+)"")?[^>]*/>");
+
+    /// <summary>
+    /// The bands a backdrop draws right across itself (a floor, a skirting board), on the view: scenery,
+    /// not UI, but a text over their edge is cut by it as much as by a button. Read from the art.
+    /// </summary>
+    private static IEnumerable<(string Name, Rect Band)> Bands(HeadlessHost host)
+    {
+        static float F(string v) => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var o in host.Engine.AllObjects())
+        {
+            if (!o.ActiveInHierarchy || o.Get<Sprite>()?.image is not { IsPlaceholder: false } image || !image.Path.EndsWith(".svg", StringComparison.Ordinal)) continue;
+            var svg = File.ReadAllText(Path.Combine(GameHosts.AssetsRoot, image.Path));
+            var (k, scale) = (1f / SpriteImage.PixelsPerUnit, o.LossyScale);
+            foreach (System.Text.RegularExpressions.Match m in SvgRect.Matches(svg))
+            {
+                var (x, y, w, h) = (F(m.Groups[1].Value), F(m.Groups[2].Value), F(m.Groups[3].Value), F(m.Groups[4].Value));
+                var stroke = m.Groups[5].Success ? F(m.Groups[5].Value) : 0;
+                if (x > 0 || x + w < image.Width || y <= 0 || h >= image.Height / 2f) continue;
+                // The art's y runs down from its top; the world's up from the sprite's centre.
+                var top = o.Position.Y + (image.Height / 2f - (y - stroke / 2)) * k * scale.Y;
+                var bottom = o.Position.Y + (image.Height / 2f - Math.Min(y + h, image.Height)) * k * scale.Y;
+                var lo = host.WorldToScreen(new System.Numerics.Vector2(o.Position.X - image.Width / 2f * k * scale.X, bottom));
+                var hi = host.WorldToScreen(new System.Numerics.Vector2(o.Position.X + image.Width / 2f * k * scale.X, top));
+                yield return ($"{o.Path} ({image.Path}: the band at {y:0})", new Rect(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y));
+            }
+        }
+    }
+
     private static IEnumerable<string> Crossings(HeadlessHost host, string state)
     {
         var ui = host.Engine.Ui;
         ui.Layout();
         var placed = Enumerable.Range(0, ui.GraphicCount).Select(ui.PlacedAt).ToList();
+        var bands = Bands(host).ToList();
         for (var t = 0; t < placed.Count; t++)
         {
             if (placed[t].Graphic is not UIText text || !Shows(text)) continue;
             var a = placed[t].ScreenRect;
+            // A text on a panel or a plate of its own is held by it; one standing on the backdrop meets its bands.
+            var held = placed.Any(p => p.Graphic is UIImage && Shows(p.Graphic) && !CoversTheView(p.ScreenRect, host) && Related(text.Owner, p.Graphic.Owner));
+            foreach (var (name, b) in held ? [] : bands)
+            {
+                var w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.x, b.x);
+                var h = MathF.Min(a.y + a.height, b.y + b.height) - MathF.Max(a.y, b.y);
+                if (w > 2f && h > 2f) yield return $"{state}: text '{text.Owner.Path}' runs into the backdrop {name} ({w:0}x{h:0} px)";
+            }
             for (var e = 0; e < placed.Count; e++)
             {
                 var (g, b) = placed[e];
