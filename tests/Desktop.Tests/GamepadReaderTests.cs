@@ -147,6 +147,29 @@ public class GamepadReaderTests
         Assert.Equal("there is no /nowhere", new EvdevDevices("/nowhere", "/nowhere").Unavailable);
     }
 
+    [Fact]
+    public void A_frame_between_two_looks_for_pads_allocates_nothing()
+    {
+        var (reader, polled, source, _) = Make();
+        var pad = source.Plug("/dev/input/event5");
+        source.Refused["/dev/input/event4"] = "/dev/input/event4 could not be opened: Permission denied";
+        polled.Connected = true;
+        var input = new InputState();
+        reader.Read(input, toGame: true, Frame);
+        pad.Push("A+ |");
+        reader.Read(input, toGame: true, Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) reader.Read(input, toGame: true, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The pad's device lost: its buttons are sampled, and that is said once, not built anew each frame.
+        // (All within a second: the once-a-second look for new pads may allocate.)
+        pad.Unplugged = true;
+        for (var i = 0; i < 3; i++) reader.Read(input, toGame: true, Frame);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) reader.Read(input, toGame: true, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static string Frame1(GamepadReader reader) => string.Join(' ', reader.Collect(toGame: true, Frame));
 
     private static (GamepadReader, FakePolled, FakeSource, List<string>) Make(FakeSource? source = null)

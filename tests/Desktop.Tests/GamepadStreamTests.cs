@@ -117,7 +117,7 @@ internal sealed class FakePad(string path, PadSnapshot held) : IPadDevice
     public int Read(Span<byte> into, out string? gone)
     {
         gone = Unplugged ? "No such device" : null;
-        if (Unplugged) return 0;
+        if (Unplugged || waiting.Count == 0) return 0;
         var n = Math.Min(waiting.Count, into.Length / EventRecords.Size * EventRecords.Size);
         waiting.GetRange(0, n).CopyTo(into);
         waiting.RemoveRange(0, n);

@@ -46,7 +46,7 @@ internal sealed class GamepadReader : IDisposable
     }
 
     /// <summary>This frame's presses, in order: the buttons' own, then the stick's steps.</summary>
-    internal IReadOnlyList<PadButton> Collect(bool toGame, float realStep)
+    internal List<PadButton> Collect(bool toGame, float realStep)
     {
         presses.Clear();
         var now = 0;
@@ -63,7 +63,7 @@ internal sealed class GamepadReader : IDisposable
             return presses;
         }
         var sampled = streams.Count == 0;
-        if (sampled && now != 0) Tell("no gamepad could be read among the input devices" + (streams.Failure is { } f ? $" ({f})" : ""));
+        if (sampled && now != 0 && !told) Tell("no gamepad could be read among the input devices" + (streams.Failure is { } f ? $" ({f})" : ""));
         for (var pad = 0; pad < Pads; pad++)
         {
             if ((now & (1 << pad)) == 0)
