@@ -26,7 +26,7 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
         else if (!Directory.Exists(folder)) Unavailable = $"there is no {folder}";
     }
 
-    public string? Unavailable { get; }
+    public string? Unavailable { get; private set; }
 
     public IReadOnlyList<string> List()
     {
@@ -41,6 +41,20 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
     }
 
     public IPadDevice? Open(string path, out string? failed)
+    {
+        try
+        {
+            return Probe(path, out failed);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to call (an unusual system): the pads stay sampled, and no device is looked for again.
+            Unavailable = failed = $"the system's C library could not be called: {e.Message}";
+            return null;
+        }
+    }
+
+    private IPadDevice? Probe(string path, out string? failed)
     {
         failed = null;
         // Opening a device wakes it: one known to be no pad is left alone until another device takes its name.
