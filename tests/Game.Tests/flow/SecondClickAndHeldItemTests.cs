@@ -88,6 +88,29 @@ public class SecondClickAndHeldItemTests
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void A_double_click_on_no_of_the_back_key_popup_leaves_the_toaster_under_it_alone()
+    {
+        using var host = GameHosts.Scene("Toasting");
+        host.Wait(1f);
+        host.Drag("Bread 1", "Toaster/Mouth");
+        host.Wait(0.5f);
+        host.Drag("Bread 2", "Toaster/Mouth");
+        host.Wait(0.5f);
+        host.Press("Toaster/on");
+        host.Release();
+        host.Wait(Game.stations.Toast.ToastSeconds + 0.5f);
+        host.Back();
+        host.Wait(0.5f);
+        var before = host.Effects().Count;
+        DoubleClick(host, host.Input.ControlCentre(Popup + "No"), oneFrame: true);
+        host.Wait(0.3f);
+
+        Assert.Null(host.Engine.Find(Popup + "No"));
+        // "off" lies under "No": nothing of the toaster's is heard, only the answer's click.
+        Assert.DoesNotContain(host.Effects().Skip(before), e => e.StartsWith("Sound effect Toaster") || e == "Toaster Sound");
+    }
+
     private static HeadlessHost Shop()
     {
         var host = GameHosts.Scene("Shop");

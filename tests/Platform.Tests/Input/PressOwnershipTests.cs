@@ -163,6 +163,57 @@ public sealed class PressOwnershipTests : IDisposable
         f.Frame();
         Assert.Equal(["menu", "menu", "menu"], clicks);
     }
+
+    private void DoubleClickInOneFrame(Vector2 at)
+    {
+        f.Engine.Input.MovePointer(at);
+        for (var i = 0; i < 2; i++)
+        {
+            f.Engine.Input.PressPrimary();
+            f.Engine.Input.ReleasePrimary();
+        }
+        f.Frame();
+        f.Frame();
+    }
+
+    [Fact]
+    public void The_second_click_of_a_double_click_that_closed_a_panel_or_the_rating_dialog_reaches_nothing_under_it()
+    {
+        // A panel's answer drawn over the menu button: the second click lands where the panel was.
+        f.Button("Answer", Vector2.Zero, new Vector2(300, 120), () => { clicks.Add("answer"); panel.SetActive(false); }, panel);
+        panel.SetActive(true);
+        f.Frame();
+        DoubleClickInOneFrame(Centre);
+        Assert.Equal(["answer"], clicks);
+
+        for (var i = 0; i < 30; i++) f.Frame(); // half a second: a click of its own
+        f.Click(Centre);
+        Assert.Equal(["answer", "menu"], clicks);
+
+        // The rating dialog's "later" lies over the world collider.
+        for (var i = 0; i < 3; i++) f.Engine.Rating.CountEvent("play");
+        f.Engine.Rating.Request();
+        Assert.True(f.Engine.Rating.IsShowing);
+        for (var i = 0; i < 30; i++) f.Frame();
+        DoubleClickInOneFrame(new Vector2(1140, 1080 - 680));
+        Assert.False(f.Engine.Rating.IsShowing);
+        Assert.Equal(0, world.Presses);
+    }
+
+    [Fact]
+    public void A_press_on_the_world_held_when_a_panel_comes_up_is_let_go_and_its_release_counts_for_nothing()
+    {
+        f.Press(new Vector2(960, 900));
+        Assert.Equal(1, world.Presses);
+        panel.SetActive(true);
+        f.Frame();
+        Assert.Equal(1, world.Releases); // let go at once, as a missed drop
+        Assert.Null(f.Engine.Pointer.PressedObject);
+        f.MoveTo(OkayAt);
+        f.Release(OkayAt);
+        Assert.Equal(1, world.Releases);
+        Assert.Empty(clicks); // the held button's release over "okay" is no click
+    }
 }
 
 /// <summary>Counts the presses a world object got through the pointer path.</summary>
