@@ -78,6 +78,10 @@ def main():
             yc = ROW_TOP + ROW_H * (k + 0.5)
             entry["position"] = [0, round((BOARD_H / 2 - yc) / PPU, 3), 0]
             entry["scale"] = [1, 1, 1]
+            # read right to left, the row turns about its middle: the picture first on the right, the
+            # tick box last on the left, the name between them kept off the box
+            entry["components"] = [c for c in entry["components"] if c["type"] != "RightToLeftMirror"] + [
+                {"type": "RightToLeftMirror", "fields": {"flipSprite": True}}]
             icon, tick = child(entry, "Icon"), child(entry, "Tick")
             icon["position"] = [round((ENTRY_ICON[0] - ENTRY_W / 2) / PPU, 3), round((ENTRY_H / 2 - ENTRY_ICON[1]) / PPU, 3), 0]
             s = picture_scale(component(icon, "Sprite")["fields"]["image"])
@@ -92,7 +96,8 @@ def main():
                 {"type": "UIText", "fields": {"textId": "shop.item." + IDS[entry["name"]], "font": "fonts/Quicksand-Bold.ttf",
                                               "fontSize": NAME_SIZE, "color": INK, "alignment": "MiddleLeft"}}]})
         # each dish's names show only for that dish, as its rows do; they go with the title when the list is done
-        groups.append({"name": dish + " Names", "components": [{"type": "ShowForDish", "fields": {"dish": dish}}],
+        groups.append({"name": dish + " Names", "components": [{"type": "ShowForDish", "fields": {"dish": dish}},
+                                                                {"type": "RightToLeftMirror"}],
                        "children": names})
     title["children"] = groups
     with open(SCENE, "w") as f:

@@ -6,10 +6,14 @@ namespace LittleKitchen.Platform.UI;
 /// <summary>
 /// Mirrors the row of its object's children while the player reads right to left: a dialog's first
 /// answer, its "yes", sits where the eye starts, on the right. Each child's horizontal place is turned
-/// about the object's centre, and turned back when the language changes again.
+/// about the object's centre, and turned back when the language changes again. With
+/// <see cref="flipSprite"/> the object's own picture turns too: a row whose art draws the places its
+/// children sit in (a list entry's picture well and tick box).
 /// </summary>
 public sealed class RightToLeftMirror : Component
 {
+    public bool flipSprite;
+
     private Vector3[] home = [];
     private SceneObject[] children = [];
     private int version = -1;
@@ -37,6 +41,7 @@ public sealed class RightToLeftMirror : Component
         version = texts.Version;
         if (texts.RightToLeft == mirrored) return;
         mirrored = texts.RightToLeft;
+        if (flipSprite && Owner.Get<Rendering.Sprite>() is { } sprite) sprite.flipX = mirrored;
         for (var i = 0; i < children.Length; i++)
         {
             if (children[i].IsDestroyed) continue;
