@@ -16,7 +16,7 @@ public class SafeAreaClearanceTests
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var scene in new[] { "MainMenu", "Shop", "SandwichMaking" })
+        foreach (var scene in new[] { "MainMenu", "Shop", "SandwichMaking", "Cutting", "PizzaMaking", "Baking", "Toasting" })
             foreach (var area in new[] { "none", "160,0,1600,1080", "200,0,1720,1080", "0,0,1760,1080", "0,0,1920,980" })
                 cases.Add(scene, area);
         return cases;
