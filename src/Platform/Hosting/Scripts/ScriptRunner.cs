@@ -206,26 +206,15 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Why a click on the named control would not be taken by its button now; null when it would.</summary>
-    private string? WhyNotClickable(string name)
-    {
-        var control = Engine.Find(name);
-        if (control is null)
-            return Exists(name) ? $"'{name}' is in the scene but not active" : $"no object named '{name}' in the scene";
-        var at = Engine.Ui.ScreenCenterOf(control);
-        if (at is null) return $"'{name}' is not a UI control under a canvas, so it cannot be clicked";
-        var button = ButtonOf(control);
-        if (button is null) return $"'{name}' is not a button";
-        if (!button.IsClickable) return $"'{name}' is not interactable now, so a click does nothing";
-        var owner = Engine.Pointer.Probe(at.Value);
-        if (owner.Button != button) return $"'{name}' is covered by {owner.What}, which takes the press";
-        return null;
-    }
+    private string? WhyNotClickable(string name) => WhyNotPressable(name, live: true);
 
     /// <summary>
     /// Why a click on this button would not be the press a child makes on something greyed out: it
     /// must be shown and uncovered, and not usable now (a usable one would simply be clicked).
     /// </summary>
-    private string? WhyNotDead(string name)
+    private string? WhyNotDead(string name) => WhyNotPressable(name, live: false);
+
+    private string? WhyNotPressable(string name, bool live)
     {
         var control = Engine.Find(name);
         if (control is null)
@@ -234,11 +223,14 @@ public sealed class ScriptRunner
         if (at is null) return $"'{name}' is not a UI control under a canvas, so it cannot be clicked";
         var button = ButtonOf(control);
         if (button is null) return $"'{name}' is not a button";
-        if (button.IsClickable) return $"'{name}' can be used now, so a click on it is not a dead press";
+        if (live && !button.IsClickable) return $"'{name}' is not interactable now, so a click does nothing";
+        if (!live && button.IsClickable) return $"'{name}' can be used now, so a click on it is not a dead press";
         var owner = Engine.Pointer.Probe(at.Value);
-        if (owner.Kind is PressOwnerKind.Overlay or PressOwnerKind.Hold || owner.Button is { } other && other != button)
-            return $"'{name}' is covered by {owner.What}, which takes the press";
-        return null;
+        // A greyed button takes no press, so what covers it is whatever would take one there.
+        var covered = live
+            ? owner.Button != button
+            : owner.Kind is PressOwnerKind.Overlay or PressOwnerKind.Hold || owner.Button is { } other && other != button;
+        return covered ? $"'{name}' is covered by {owner.What}, which takes the press" : null;
     }
 
     private static UIButton? ButtonOf(SceneObject control)
