@@ -11,14 +11,15 @@
 #   tools/regenerate.sh --check       # on a clean checkout: fails, naming each file, if anything changed
 #
 # Needs Debian's Python (/usr/bin/python3, 3.11 in Debian 12) with python3-fonttools, python3-pil and
-# python3-numpy, librsvg2-bin (rsvg-convert), sox with libsox-fmt-all (Vorbis), and espeak-ng.
+# python3-numpy, librsvg2-bin (rsvg-convert), sox with libsox-fmt-all (Vorbis), espeak-ng, and the
+# fonts the non-Latin cuts come from (fonts-manrope, fonts-noto-core, fonts-noto-cjk).
 set -euo pipefail
 export PYTHONDONTWRITEBYTECODE=1 LC_ALL=C.UTF-8 SOURCE_DATE_EPOCH=0
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
 
-packages=(python3 python3-fonttools python3-pil python3-numpy librsvg2-bin sox libsox-fmt-all espeak-ng)
+packages=(python3 python3-fonttools python3-pil python3-numpy librsvg2-bin sox libsox-fmt-all espeak-ng fonts-manrope fonts-noto-core fonts-noto-cjk)
 audio=1
 check=0
 for arg in "$@"; do

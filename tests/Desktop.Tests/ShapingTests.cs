@@ -100,4 +100,30 @@ public sealed class ShapingTests : IDisposable
 
     private static string TableText(string code, string id) =>
         new FileAssetStore(Root).Strings(Languages.TablePath(Languages.Find(code)!)).Entries[id];
+
+    /// <summary>
+    /// Russian is drawn in its upright print letters, not in forms a Russian reader takes for a cursive
+    /// hand (т like m, и like u, д like g: the very Latin glyphs, same outline and width); and a Latin
+    /// name inside a Russian sentence is drawn by the same face, so it keeps the sentence's weight.
+    /// </summary>
+    [Theory]
+    [InlineData("fonts/Quicksand-Regular.ttf")]
+    [InlineData("fonts/Quicksand-Bold.ttf")]
+    public void Russian_is_drawn_in_upright_print_letters_and_a_latin_name_inside_it_in_the_same_face(string font)
+    {
+        shaper.Language = Languages.Find("ru")!;
+        var asset = new FontAsset(font);
+        var line = shaper.Shape("Тут и там: давай играть в Little Kitchen!", asset, 64);
+        var face = Assert.Single(line.Runs.Select(r => r.Face).Distinct());
+        Assert.Contains("Cyrillic", face.Path, StringComparison.Ordinal);
+        Assert.Equal(font.Contains("Bold", StringComparison.Ordinal), face.Path.Contains("Bold", StringComparison.Ordinal));
+        using var sk = new SkiaSharp.SKFont(face.Typeface, 100);
+        foreach (var (cyrillic, latin) in new[] { ("т", "m"), ("и", "u"), ("д", "g") })
+        {
+            var wc = sk.MeasureText(cyrillic, out var bc);
+            var wl = sk.MeasureText(latin, out var bl);
+            Assert.False(wc == wl && bc == bl, $"'{cyrillic}' is drawn as the Latin '{latin}'");
+        }
+        Assert.Empty(captured.Errors);
+    }
 }

@@ -3,10 +3,10 @@
 string tables (and the languages' own names) use, so the repository stays small.
 
 Run with Debian's python3-fonttools after changing a table: /usr/bin/python3 tools/fonts/subset_fonts.py
-Sources (all SIL Open Font License 1.1): fonts-comfortaa (Cyrillic), fonts-noto-core (Arabic),
-fonts-noto-cjk (Japanese and Simplified Chinese). A cut-down font is a modified version under the
-licence, so each gets a family name of its own ("Little Kitchen ..."); Comfortaa reserves its name.
-Quicksand (Latin) ships whole, as Debian has it.
+Sources (all SIL Open Font License 1.1): fonts-manrope (Cyrillic: upright print letters; Comfortaa's
+Cyrillic draws т, и, д as the cursive m, u, g), fonts-noto-core (Arabic), fonts-noto-cjk (Japanese
+and Simplified Chinese). A cut-down font is a modified version under the licence, so each gets a
+family name of its own ("Little Kitchen ..."). Quicksand (Latin) ships whole, as Debian has it.
 """
 import glob, json, os, re, sys
 from fontTools import subset
@@ -15,7 +15,7 @@ from fontTools.ttLib import TTFont
 HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.join(HERE, "..", "..")
 FONTS = os.path.join(ROOT, "assets", "fonts")
-COMFORTAA = "/usr/share/fonts/truetype/comfortaa/Comfortaa-{}.ttf"
+CYRILLIC = "/usr/share/fonts/truetype/manrope/Manrope-{}.ttf"
 ARABIC = "/usr/share/fonts/truetype/noto/NotoSansArabic-{}.ttf"
 CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
 # Position in the collection, and the table whose characters the face draws: the same characters are
@@ -72,7 +72,7 @@ def main():
     common = {c for c in used if script_of(c) == "common"} | set(" 0123456789%.,:;!?-()'\"")
     by_script = {s: {c for c in used if script_of(c) == s} for s in ("cyrillic", "arabic", "cjk")}
     for weight in ("Regular", "Bold"):
-        cut(COMFORTAA.format(weight), os.path.join(FONTS, f"LittleKitchenCyrillic-{weight}.ttf"),
+        cut(CYRILLIC.format(weight), os.path.join(FONTS, f"LittleKitchenCyrillic-{weight}.ttf"),
             by_script["cyrillic"] | common, "Little Kitchen Cyrillic", weight)
         cut(ARABIC.format(weight), os.path.join(FONTS, f"LittleKitchenArabic-{weight}.ttf"),
             by_script["arabic"] | common, "Little Kitchen Arabic", weight)
