@@ -81,10 +81,12 @@ public sealed class TextFitTests : IDisposable
         var language = Languages.Find(code)!;
         using var host = Host(language);
         var drawn = new List<TextDraw>();
+        var outside = new List<string>();
         void Look()
         {
             host.Frame();
             drawn.AddRange(host.Renderer.Texts);
+            outside.AddRange(OffTheirPlates(host));
         }
 
         host.Store.Set("rating.events", RatingPromptEvents);
@@ -135,6 +137,37 @@ public sealed class TextFitTests : IDisposable
             .Select(x => $"'{x.d.Text}' ({x.fit.Lines.Length} lines at {x.fit.Size:0} in {x.d.Width:0}x{x.d.Height:0})")
             .Distinct().ToList();
         Assert.Empty(problems);
+        Assert.Empty(outside.Distinct());
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex Plate = new(
+        @"<rect x=""([\d.]+)"" y=""([\d.]+)"" width=""([\d.]+)"" height=""([\d.]+)"" rx=""([\d.]+)""[^>]*?stroke-width=""([\d.]+)""");
+
+    /// <summary>
+    /// The house ads' lines drawn over a rounded plate of their art (the banner's strip, the full-screen
+    /// ad's ribbon) are measured against boxes inside it: clear of its rounded ends and its outline.
+    /// </summary>
+    private static IEnumerable<string> OffTheirPlates(HeadlessHost host)
+    {
+        static float F(string v) => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture);
+        var images = host.Renderer.Images.Where(i => i.Image?.Path.StartsWith("sprites/ads/", StringComparison.Ordinal) == true).ToList();
+        foreach (var d in host.Renderer.Texts)
+        {
+            var (cx, cy) = (d.X + d.Width / 2, d.Y + d.Height / 2);
+            var art = images.LastOrDefault(i => MathF.Abs(cx - i.CenterX) < i.Width / 2 && MathF.Abs(cy - i.CenterY) < i.Height / 2);
+            if (art.Image is null) continue;
+            var (kx, ky) = (art.Width / art.Image.Width, art.Height / art.Image.Height);
+            var (left, top) = (art.CenterX - art.Width / 2, art.CenterY - art.Height / 2);
+            var plate = Plate.Matches(File.ReadAllText(Path.Combine(Root, art.Image.Path)))
+                .Select(m => (X: F(m.Groups[1].Value), Y: F(m.Groups[2].Value), W: F(m.Groups[3].Value), H: F(m.Groups[4].Value), R: F(m.Groups[5].Value), S: F(m.Groups[6].Value)))
+                .Where(p => p.R > 0 && (cx - left) / kx > p.X && (cx - left) / kx < p.X + p.W && (cy - top) / ky > p.Y && (cy - top) / ky < p.Y + p.H)
+                .OrderBy(p => p.W * p.H).FirstOrDefault();
+            if (plate.W == 0) continue;
+            var (x0, x1) = (left + (plate.X + plate.R) * kx, left + (plate.X + plate.W - plate.R) * kx);
+            var (y0, y1) = (top + (plate.Y + plate.S / 2) * ky, top + (plate.Y + plate.H - plate.S / 2) * ky);
+            if (d.X < x0 - 0.5f || d.X + d.Width > x1 + 0.5f || d.Y < y0 - 0.5f || d.Y + d.Height > y1 + 0.5f)
+                yield return $"'{d.Text}' box {d.X:0},{d.Y:0} {d.Width:0}x{d.Height:0} runs over the plate of {art.Image.Path} ({x0:0}..{x1:0}, {y0:0}..{y1:0})";
+        }
     }
 
     private const int RatingPromptEvents = 3;

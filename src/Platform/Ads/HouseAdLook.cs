@@ -13,12 +13,15 @@ internal sealed class HouseAdLook
 {
     private const float ArtWidth = 1920, ArtHeight = 1080, BannerArtHeight = 140;
 
-    // The ribbon the line goes on, and the seat of the close control, in the full-screen art.
-    private static readonly Rect Ribbon = new(250, 40, 1420, 166);
+    // The ribbon the line goes on (inside its rounded ends and its outline: the ribbon is 250, 40,
+    // 1420 × 166 with ends of radius 60), and the seat of the close control, in the full-screen art.
+    private static readonly Rect Ribbon = new(310, 45, 1300, 156);
     private const float CloseX = 1820, CloseY = 100, CloseSize = 110;
 
     // In the banner art: the room between the dishes on the left and the arrow on the right.
     private const float BannerTextLeft = 380, BannerTextRight = 1750;
+    // and inside the strip's outline above and below
+    private const float BannerTextInset = 8;
 
     private static readonly Color Ink = new(1, 1, 1, 1);
     private static readonly Color Dark = new(0.353f, 0.227f, 0.133f, 1);
@@ -81,7 +84,7 @@ internal sealed class HouseAdLook
         var at = BannerRect(screen, banner);
         DrawImage(r, Image(Art.BannerImage), at, new Color(0.3f, 0.76f, 0.85f, 1));
         var k = at.width / ArtWidth;
-        var text = new Rect(at.x + BannerTextLeft * k, at.y, (BannerTextRight - BannerTextLeft) * k, at.height);
+        var text = new Rect(at.x + BannerTextLeft * k, at.y + BannerTextInset * k, (BannerTextRight - BannerTextLeft) * k, at.height - 2 * BannerTextInset * k);
         if (BannerLine(banner) is { } line) DrawText(r, engine.Texts.Get(line), text, 64 * k, Ink);
     }
 
