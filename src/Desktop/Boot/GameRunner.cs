@@ -128,7 +128,7 @@ public static class GameRunner
 
     private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance)
     {
-        var store = new StoredInts(paths.DataDir, log, TimeProvider.System);
+        var store = new StoredInts(paths.DataDir, log, TimeProvider.System, FileStoreDisk.Instance, StartPolicy.Resolve(settings, log));
         NativeWarmUp.Start();
         var ahead = new FirstSceneAhead(content.Scenes, scene);
         WindowHost opened;
@@ -176,6 +176,7 @@ public static class GameRunner
             Scenes = content.Scenes,
             Assets = content.Assets,
             Game = content.Game,
+            Policy = StartPolicy.Resolve(settings, log),
         });
         // The headless host keeps its own log; pass its lines on to the console, the file and scripts,
         // those it wrote while it was made too (a store that cannot be written says so there, once).

@@ -50,6 +50,7 @@ public static class CommandLine
             return ok;
         }), "WIDTHxHEIGHT in pixels, such as 1280x720");
         var fullscreen = o.Add(new Option<bool>("--fullscreen") { Description = "Start in borderless fullscreen (F11 or Alt+Enter toggles it)" }, "no value");
+        var kiosk = o.Add(new Option<bool>("--kiosk") { Description = "Classroom mode: fullscreen, and quitting, links and the parent corner only past the parent gate" }, "no value");
         var safeArea = o.Add(Parsed<Rect?>("--safe-area", "Pretend the screen's safe area is this rectangle, in pixels of the 1920x1080 view from the bottom-left", "X,Y,W,H",
             (string t, out Rect? v, out string p) =>
             {
@@ -71,7 +72,7 @@ public static class CommandLine
 
         var root = new RootCommand("Little Kitchen: a casual cooking game. Shop, cut, bake and toast your way to a pizza and a sandwich.")
         {
-            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, safeArea, ads, recordDraws, msaa, lang,
+            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, kiosk, safeArea, ads, recordDraws, msaa, lang,
         };
         root.SetAction(parse =>
         {
@@ -89,6 +90,7 @@ public static class CommandLine
                 WindowWidth = size?.W ?? 1280,
                 WindowHeight = size?.H ?? 720,
                 Fullscreen = parse.GetValue(fullscreen),
+                Kiosk = parse.GetValue(kiosk),
                 SafeArea = parse.GetValue(safeArea),
                 Ads = parse.GetValue(ads) ?? AdsMode.Fill,
                 RecordDraws = parse.GetValue(recordDraws),

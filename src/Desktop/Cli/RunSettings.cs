@@ -20,6 +20,9 @@ public sealed record RunSettings
     public int WindowHeight { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>Classroom mode for this run (a system settings file can ask for it too): fullscreen, and no way out without the parent gate.</summary>
+    public bool Kiosk { get; init; }
+
     /// <summary>A safe area in pixels of the 1920 × 1080 reference view, origin bottom-left; null is the whole view.</summary>
     public Rect? SafeArea { get; init; }
 

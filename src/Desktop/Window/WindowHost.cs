@@ -72,7 +72,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
         targetFps = automated ? 0 : RefreshRate();
         Raylib.SetTargetFPS(targetFps);
-        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (settings.Fullscreen || store.Kiosk) Raylib.ToggleBorderlessWindowed();
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);

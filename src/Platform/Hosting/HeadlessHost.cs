@@ -22,6 +22,9 @@ public sealed class HeadlessOptions
     /// <summary>What the game hands the engine; see <see cref="EngineServices.Game"/>.</summary>
     public GameDefinition? Game { get; init; }
 
+    /// <summary>A system settings file's defaults, fixed settings and kiosk mode; none when not given.</summary>
+    public SettingsPolicy? Policy { get; init; }
+
     /// <summary>
     /// Scenes and assets from the files under an assets/ folder, with a game's component types (this
     /// layer's own are always there).
@@ -57,7 +60,7 @@ public sealed class HeadlessHost : IDisposable
         Engine engine = null!;
         Audio = new RecordingAudio(() => engine.Time.FrameCount, () => engine.Time.RealTime);
         Device = new DeviceServices(Log);
-        Store = new StoredInts(DataDir, Log, TimeProvider.System);
+        Store = new StoredInts(DataDir, Log, TimeProvider.System, FileStoreDisk.Instance, options.Policy ?? SettingsPolicy.None);
         engine = new Engine(new EngineServices
         {
             Log = Log,

@@ -7,7 +7,7 @@ namespace LittleKitchen.Platform.Locales;
 public static class LanguagePick
 {
     /// <summary>The stored integer that keeps the settings menu's choice: a position in <see cref="Languages.All"/> plus one; 0 or absent is "not chosen".</summary>
-    public const string StoreKey = "Language";
+    public const string StoreKey = Storage.SettingNames.Language;
 
     // The order the C library reads them in for messages; LANGUAGE is a colon-separated list of preferences.
     private static readonly string[] EnvironmentOrder = ["LC_ALL", "LC_MESSAGES", "LANG", "LANGUAGE"];

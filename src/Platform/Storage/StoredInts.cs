@@ -29,6 +29,7 @@ public sealed class StoredInts
     private readonly GameLog log;
     private readonly TimeProvider clock;
     private readonly IStoreDisk disk;
+    private readonly HashSet<string> refusalsReported = new(StringComparer.Ordinal);
     private string? failureReported;
 
     /// <summary>Values only in memory (no folder), for tools that must not touch a player's data.</summary>
@@ -36,12 +37,15 @@ public sealed class StoredInts
 
     public StoredInts(string? folder, GameLog log, TimeProvider clock) : this(folder, log, clock, FileStoreDisk.Instance) { }
 
-    public StoredInts(string? folder, GameLog log, TimeProvider clock, IStoreDisk disk)
+    public StoredInts(string? folder, GameLog log, TimeProvider clock, IStoreDisk disk) : this(folder, log, clock, disk, SettingsPolicy.None) { }
+
+    public StoredInts(string? folder, GameLog log, TimeProvider clock, IStoreDisk disk, SettingsPolicy policy)
     {
         this.folder = folder;
         this.log = log;
         this.clock = clock;
         this.disk = disk;
+        Policy = policy;
         if (folder is null) return;
         if (disk is FileStoreDisk) FileStoreDisk.RemoveStaleTemporaries(FilePath!, clock.GetUtcNow(), StaleTemporary);
         var found = ReadFile();
@@ -59,18 +63,46 @@ public sealed class StoredInts
     /// <summary>The keys whose changes wait in memory.</summary>
     public IReadOnlyCollection<string> UnsavedKeys => changed;
 
-    /// <summary>The stored value, or 0 for a key that was never set.</summary>
-    public int Get(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    /// <summary>What the system settings file decided for this run: defaults, fixed settings, kiosk mode.</summary>
+    public SettingsPolicy Policy { get; }
 
-    public bool Has(string key) => values.ContainsKey(key);
+    /// <summary>The run is in kiosk (classroom) mode: from --kiosk or the system settings file; fixed for the run.</summary>
+    public bool Kiosk => Policy.Kiosk;
 
-    public void Set(string key, int value)
+    /// <summary>
+    /// True when the system settings file fixed this key: <see cref="Get"/> gives the fixed value whatever
+    /// was stored before, and <see cref="Set"/> refuses (a parent's corner shows it greyed).
+    /// </summary>
+    public bool IsLocked(string key) => Policy.IsLocked(key);
+
+    /// <summary>
+    /// The stored value; for a key never set, the system file's default, else 0. A locked key gives the
+    /// system file's value (or 0, the game's own default, when the file fixes it without one).
+    /// </summary>
+    public int Get(string key)
+    {
+        if (!Policy.IsLocked(key) && values.TryGetValue(key, out var v)) return v;
+        return Policy.Defaults.TryGetValue(key, out var d) ? d : 0;
+    }
+
+    /// <summary>True when <see cref="Get"/> has a value to give: stored, or preset by the system file.</summary>
+    public bool Has(string key) => Policy.IsLocked(key) ? Policy.Defaults.ContainsKey(key) : values.ContainsKey(key) || Policy.Defaults.ContainsKey(key);
+
+    /// <summary>Stores a value; false (and one log line per key) when the system settings file fixed the key.</summary>
+    public bool Set(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out var old) && old == value && changed.Count == 0) return;
+        if (Policy.IsLocked(key))
+        {
+            if (refusalsReported.Add(key))
+                log.Info($"The setting '{key}' is fixed by the system settings file{(Policy.Source is null ? "" : $" '{Policy.Source}'")}; the change is not kept");
+            return false;
+        }
+        if (values.TryGetValue(key, out var old) && old == value && changed.Count == 0) return true;
         values[key] = value;
         changed.Add(key);
         Save();
+        return true;
     }
 
     public IReadOnlyDictionary<string, int> All => values;
