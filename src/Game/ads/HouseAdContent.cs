@@ -10,6 +10,8 @@ public static class HouseAdContent
         Font = "fonts/Quicksand-Bold.ttf",
         BannerImage = "sprites/ads/banner.svg",
         BannerLines = ["ads.banner.sandwich", "ads.banner.pizza"],
+        // The sandwich opens once a pizza has been baked; until then its banner would offer a locked card.
+        BannerLineOpenedBy = new Dictionary<string, string> { ["ads.banner.sandwich"] = flow.ProgressKeys.Sandwich },
         Interstitials =
         [
             ("sprites/ads/interstitial.svg", "ads.interstitial.both"),

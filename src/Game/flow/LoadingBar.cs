@@ -50,7 +50,13 @@ public sealed class LoadingBar : Component
     protected override void OnStarted()
     {
         addcount++;
-        if (MobAdsNetwork.instance is { initialized: true } ads) ads.loadBanner();
+        // The banner is fetched while the bar fills, but the loading screen is the game's own moment:
+        // the new banner waits hidden until a scene that shows banners asks for it.
+        if (MobAdsNetwork.instance is { initialized: true } ads)
+        {
+            ads.loadBanner();
+            ads.HideBanner();
+        }
         // The bar takes its time: let the host read the next scene's pictures meanwhile.
         Engine.Scenes.Expect(NextButtonEventClick.nextScene ?? SceneNames.MainMenu);
     }

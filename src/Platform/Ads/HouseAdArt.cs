@@ -12,6 +12,12 @@ public sealed record HouseAdArt
     /// <summary>The banner's lines, one per banner in turn.</summary>
     public IReadOnlyList<string> BannerLines { get; init; } = [];
 
+    /// <summary>
+    /// Lines that speak of something the player must first open: the line's id, then the stored
+    /// integer that is 1 once it is open. Until then the banners take the other lines in turn.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> BannerLineOpenedBy { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Interstitials in turn: the full-screen art and the line written on its ribbon.</summary>
     public IReadOnlyList<(string Image, string Line)> Interstitials { get; init; } = [];
 

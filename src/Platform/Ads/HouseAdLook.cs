@@ -54,8 +54,27 @@ internal sealed class HouseAdLook
         return new Rect(CloseX * kx - size / 2, CloseY * ky - size / 2, size, size);
     }
 
-    /// <summary>The id of the banner's line, the banners taking the game's lines in turn.</summary>
-    public string? BannerLine(BannerAd banner) => InTurn(Art.BannerLines, banner.Ordinal);
+    /// <summary>
+    /// The id of the banner's line, the banners taking the game's lines in turn; a line about
+    /// something still locked is skipped, so the banner never offers what the player cannot play.
+    /// </summary>
+    public string? BannerLine(BannerAd banner)
+    {
+        var lines = Art.BannerLines;
+        var open = 0;
+        foreach (var line in lines)
+            if (IsOpen(line)) open++;
+        if (open == 0) return null;
+        var pick = (banner.Ordinal - 1) % open;
+        foreach (var line in lines)
+        {
+            if (!IsOpen(line)) continue;
+            if (pick-- == 0) return line;
+        }
+        return null;
+    }
+
+    private bool IsOpen(string line) => !Art.BannerLineOpenedBy.TryGetValue(line, out var key) || engine.Store.Get(key) == 1;
 
     public (string Image, string Line)? Interstitial(HouseAd ad) => Art.Interstitials.Count == 0 ? null : InTurn(Art.Interstitials, ad.Ordinal);
 
