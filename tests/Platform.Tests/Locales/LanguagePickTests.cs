@@ -18,21 +18,48 @@ public sealed class LanguagePickTests
     // Region, charset and modifier fall away; variants we do not ship take the one we do.
     [InlineData(null, 0, "LANG=de_AT.UTF-8", "de")]
     [InlineData(null, 0, "LANG=pt_PT.UTF-8", "pt-BR")]
-    [InlineData(null, 0, "LANG=zh_TW.UTF-8", "zh-CN")]
+    [InlineData(null, 0, "LANG=zh_SG.UTF-8", "zh-CN")]
     [InlineData(null, 0, "LANG=sr_RS@latin", "en")]
     [InlineData(null, 0, "LANG=ar_EG.UTF-8", "ar")]
-    // The usual order: LC_ALL, then LC_MESSAGES, then LANG, then LANGUAGE's list.
+    // LANGUAGE first, its entries in order, the first one we speak winning; then LC_ALL, LC_MESSAGES, LANG.
+    [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=de:en", "de")]
+    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=sv:es:de", "es")]
+    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=sv:nb", "it")]
     [InlineData(null, 0, "LC_ALL=tr_TR.UTF-8;LC_MESSAGES=pl_PL;LANG=it_IT", "tr")]
     [InlineData(null, 0, "LC_MESSAGES=pl_PL;LANG=it_IT", "pl")]
-    [InlineData(null, 0, "LANGUAGE=sv:es:de", "es")]
-    // The first variable that is set decides: C or an unknown language is English.
+    // LANGUAGE is not read when the locale is C or POSIX, or not set at all (which is C).
     [InlineData(null, 0, "LANG=C.UTF-8;LANGUAGE=de", "en")]
+    [InlineData(null, 0, "LC_ALL=POSIX;LANG=fr_FR.UTF-8;LANGUAGE=de", "en")]
+    [InlineData(null, 0, "LANGUAGE=sv:es:de", "en")]
+    // The first variable that is set decides: an unknown language is English.
     [InlineData(null, 0, "LANG=sv_SE.UTF-8", "en")]
     [InlineData(null, 0, "", "en")]
     public void The_language_comes_from_the_command_line_then_the_stored_choice_then_the_session(string? cli, int stored, string env, string expected)
     {
         var vars = env.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(v => (v.Split('=')[0], v.Split('=')[1])).ToArray();
         Assert.Equal(expected, LanguagePick.Resolve(cli, stored, Env(vars)).Code);
+    }
+
+    [Theory]
+    // The most specific table there is: region, then a region holding it, then none, then script.
+    [InlineData("zh_TW.UTF-8", "zh-CN,zh-Hant", "zh-Hant")]
+    [InlineData("zh_HK", "zh-CN,zh-Hant,zh-HK", "zh-HK")]
+    [InlineData("zh_CN.GB2312", "zh-CN,zh-Hant", "zh-CN")]
+    [InlineData("zh", "zh-CN,zh-Hant", "zh-CN")]
+    [InlineData("es_MX.UTF-8", "es,es-419", "es-419")]
+    [InlineData("es_AR", "es,es-419", "es-419")]
+    [InlineData("es_ES", "es,es-419", "es")]
+    [InlineData("es_MX", "es", "es")]
+    [InlineData("pt_PT", "pt-BR", "pt-BR")]
+    [InlineData("pt_PT", "pt-BR,pt", "pt")]
+    [InlineData("sr_RS@latin", "sr,sr-Latn", "sr-Latn")]
+    // Simplified characters never stand in for Traditional ones.
+    [InlineData("zh_TW", "zh-CN", null)]
+    [InlineData("C", "en", null)]
+    public void A_locale_takes_the_most_specific_table_that_fits_it(string locale, string tables, string? expected)
+    {
+        var among = tables.Split(',').Select(c => new Language(c, c)).ToList();
+        Assert.Equal(expected, LanguagePick.Match(locale, among)?.Code);
     }
 
     [Fact]
