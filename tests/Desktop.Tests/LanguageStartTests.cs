@@ -33,3 +33,30 @@ public class LanguageStartTests
         Assert.Contains("--lang 'klingon' is not a language of the game", wrong.Stderr);
     }
 }
+
+/// <summary>Damaged string tables: named by --check, and a start in that language plays on in English.</summary>
+public class DamagedTableTests
+{
+    [Fact]
+    public void A_cut_table_and_a_lone_surrogate_fail_the_check_and_a_German_start_plays_on_in_English_with_one_error_line()
+    {
+        using var assets = new AssetsCopy();
+        var french = File.ReadAllBytes(assets.Full("locales/fr.json"));
+        assets.Write("locales/fr.json", french[..(french.Length / 2)]);
+        var german = File.ReadAllText(assets.Full("locales/de.json"));
+        assets.Write("locales/de.json", german.Replace("\"Ja\"", "\"Ja \\ud83d\"", StringComparison.Ordinal));
+        Assert.Contains("\\ud83d", File.ReadAllText(assets.Full("locales/de.json")));
+
+        var check = ExeRun.Run(["--check"], assets.Env);
+        Assert.Equal(1, check.ExitCode);
+        Assert.Contains("locales/fr.json: string table 'locales/fr.json' is not valid JSON", check.Stdout);
+        Assert.Contains("locales/de.json: string table 'locales/de.json', id '", check.Stdout);
+        Assert.Contains("lone surrogate", check.Stdout);
+
+        using var dir = new TempDir();
+        var start = ExeRun.Run(["--headless", "--data-dir", dir.Path, "--scene", "MainMenu", "--frames", "10", "--lang", "de"], assets.Env);
+        Assert.True(start.ExitCode == 0, start.Stdout + start.Stderr);
+        Assert.Single(start.Stdout.Split('\n'), l => l.Contains("locales/de.json", StringComparison.Ordinal));
+        Assert.Contains("English stands in", start.Stdout);
+    }
+}

@@ -37,6 +37,9 @@ internal sealed class SceneWiring : IGameContent
         var fresh = new FileAssetStore(assetsRoot);
         var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components), LittleKitchen.Game.GameRegistry.ScenesNamedInCode);
         // Then every media file, named by a scene or not, read as play reads it; SVGs drawn by the real rasteriser.
-        return report.Problems.Select(p => p.ToString()).Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem)).ToList();
+        return report.Problems.Select(p => p.ToString())
+            .Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem))
+            .Concat(Platform.Locales.StringTableCheck.Check(assetsRoot))
+            .ToList();
     }
 }

@@ -26,6 +26,9 @@ public sealed class StringTable
     /// <summary>Reads a table; a file that is not a flat object of strings throws <see cref="InvalidDataException"/> naming the file and the id.</summary>
     public static StringTable Read(string path, byte[] json)
     {
+        // A translator's editor may save in another encoding: say where, before the JSON reader sees it.
+        if (FirstBadByte(json) is { } bad)
+            throw new InvalidDataException($"string table '{path}' is not UTF-8 (its byte {bad:N0} starts no character); save it as UTF-8");
         JsonDocument doc;
         try
         {
@@ -44,10 +47,34 @@ public sealed class StringTable
             {
                 if (p.Value.ValueKind != JsonValueKind.String)
                     throw new InvalidDataException($"string table '{path}', id '{p.Name}': the text must be a string");
-                if (!entries.TryAdd(p.Name, p.Value.GetString()!))
+                string text;
+                try
+                {
+                    text = p.Value.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    // An escape such as \ud83d without its pair names no character.
+                    throw new InvalidDataException($"string table '{path}', id '{p.Name}': the text holds a lone surrogate escape (\\uD800 to \\uDFFF without its pair), which is no character");
+                }
+                if (!entries.TryAdd(p.Name, text))
                     throw new InvalidDataException($"string table '{path}', id '{p.Name}': given twice");
             }
             return new StringTable(path, entries);
+        }
+    }
+
+    private static long? FirstBadByte(byte[] bytes)
+    {
+        var strict = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        try
+        {
+            strict.GetCharCount(bytes);
+            return null;
+        }
+        catch (System.Text.DecoderFallbackException e)
+        {
+            return e.Index + 1L;
         }
     }
 
