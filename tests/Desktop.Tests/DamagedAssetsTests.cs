@@ -21,7 +21,7 @@ public class DamagedAssetsTests
         env["ALSA_CONFIG_PATH"] = alsa;
         for (var start = 0; start < 3; start++)
         {
-            var r = ExeRun.Run(["--data-dir", dir.Path, "--scene", "MainMenu", "--window", "640x360", "--frames", "20"], env);
+            var r = ExeRun.Run(["--verbose", "--data-dir", dir.Path, "--scene", "MainMenu", "--window", "640x360", "--frames", "20"], env);
             Assert.True(r.ExitCode == 0, $"start {start + 1}: exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
             Assert.Single(r.Stdout.Split('\n'), l => l.Contains("Font 'fonts/Quicksand-Bold.ttf'", StringComparison.Ordinal));
         }

@@ -190,7 +190,7 @@ public class SecondStartTests
         using var dir = new TempDir();
         var alsa = dir.Write("null-sound.conf", "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"), "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "320x180", "--frames", "1000000" })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"), "--verbose", "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "320x180", "--frames", "1000000" })
             psi.ArgumentList.Add(a);
         psi.Environment["ALSA_CONFIG_PATH"] = alsa;
         using var first = System.Diagnostics.Process.Start(psi)!;

@@ -79,6 +79,33 @@ public class ProgramTests
     }
 
     [WindowFact]
+    public void A_window_run_keeps_stdout_quiet_unless_verbose_and_its_log_file_holds_the_lines()
+    {
+        using var dir = new TempDir();
+        string[] Args(params string[] more) => new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "3" }.Concat(more).ToArray();
+        var quiet = ExeRun.Run(Args());
+        Assert.True(quiet.ExitCode == 0, quiet.Stdout + quiet.Stderr);
+        Assert.True(quiet.Stdout == "", "a quiet stdout, but:\n" + quiet.Stdout);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "logs", LogFile.FileName));
+        Assert.Contains("INFO  Little Kitchen quits cleanly (exit code 0)", log);
+        Assert.DoesNotContain(" DEBUG ", log);
+
+        var verbose = ExeRun.Run(Args("--verbose"));
+        Assert.True(verbose.ExitCode == 0, verbose.Stdout + verbose.Stderr);
+        Assert.Contains("Little Kitchen quits cleanly (exit code 0)", verbose.Stdout);
+        Assert.Contains("GPU renderer:", verbose.Stdout);
+    }
+
+    [Fact]
+    public void A_headless_run_prints_its_lines_as_before()
+    {
+        using var dir = new TempDir();
+        var r = ExeRun.Run(new[] { "--headless", "--data-dir", dir.Path, "--scene", "Sandbox", "--frames", "2" });
+        Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
+        Assert.Contains("Little Kitchen quits cleanly (exit code 0)", r.Stdout);
+    }
+
+    [WindowFact]
     public void A_script_screenshot_that_cannot_be_written_fails_the_script_at_its_line()
     {
         using var dir = new TempDir();

@@ -89,7 +89,8 @@ public class QuickClickWindowTests
 
         public RunningGame(string dataDir, int w, int h, string scene = "MainMenu")
         {
-            process = ExeRun.Start(["--data-dir", dataDir, "--scene", scene, "--window", $"{w}x{h}"]);
+            // It reads what the game says on stdout, which a window run prints only when verbose.
+            process = ExeRun.Start(["--verbose", "--data-dir", dataDir, "--scene", scene, "--window", $"{w}x{h}"]);
             process.OutputDataReceived += (_, e) => Add(e.Data);
             process.ErrorDataReceived += (_, e) => Add(e.Data);
             process.BeginOutputReadLine();

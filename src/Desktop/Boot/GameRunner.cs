@@ -33,7 +33,7 @@ public static class GameRunner
             return WrongUse;
         }
         var paths = DataPaths.Resolve(settings.DataDir);
-        var log = new GameLog();
+        var log = new GameLog { Level = settings.Verbose ? LogKind.Debug : LogKind.Info };
         var assetsRoot = GameContent.FindAssetsRoot();
         if (assetsRoot is null)
         {
@@ -54,7 +54,8 @@ public static class GameRunner
         }
         var captured = new CapturedLog();
         log.AddSink(captured);
-        log.AddSink(new ConsoleLog());
+        // A window run keeps its terminal quiet: the lines go to the log file, and to stdout only when asked.
+        if (settings.Headless || settings.Verbose) log.AddSink(new ConsoleLog());
 
         // Before the log file: a second copy must not rotate the running copy's log.
         var instance = InstanceLock.Acquire(paths.DataDir);
@@ -180,7 +181,8 @@ public static class GameRunner
         });
         // The headless host keeps its own log; pass its lines on to the console, the file and scripts,
         // those it wrote while it was made too (a store that cannot be written says so there, once).
-        foreach (var (kind, line) in host.Captured.Lines.ToArray()) ForwardSink.Pass(log, kind, line);
+        foreach (var (kind, line) in host.Captured.Lines.ToArray()) log.Write(kind, line);
+        host.Log.Level = log.Level;
         host.Log.AddSink(new ForwardSink(log));
         RunLog.NoWindow(log);
         if (settings.SafeArea is { } area) host.Engine.Screen.SetSafeArea(area);
@@ -218,12 +220,6 @@ public static class GameRunner
 
     private sealed class ForwardSink(GameLog to) : ILogSink
     {
-        public void Write(LogKind kind, string line) => Pass(to, kind, line);
-
-        public static void Pass(GameLog to, LogKind kind, string line)
-        {
-            if (kind == LogKind.Error) to.Error(line);
-            else to.Info(line);
-        }
+        public void Write(LogKind kind, string line) => to.Write(kind, line);
     }
 }

@@ -59,7 +59,7 @@ public sealed class LogFile : ILogSink, IDisposable
 #pragma warning disable RS0030
         var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 #pragma warning restore RS0030
-        var bytes = Encoding.UTF8.GetBytes($"{stamp} {(kind == LogKind.Error ? "ERROR" : "INFO ")} {line}\n");
+        var bytes = Encoding.UTF8.GetBytes($"{stamp} {Tag(kind)} {line}\n");
         lock (gate)
         {
             try
@@ -82,6 +82,13 @@ public sealed class LogFile : ILogSink, IDisposable
             }
         }
     }
+
+    private static string Tag(LogKind kind) => kind switch
+    {
+        LogKind.Error => "ERROR",
+        LogKind.Debug => "DEBUG",
+        _ => "INFO ",
+    };
 
     public void Dispose()
     {

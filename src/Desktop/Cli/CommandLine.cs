@@ -70,9 +70,11 @@ public static class CommandLine
             return v is not null;
         }), "a language code: " + LanguageCodes);
 
+        var verbose = o.Add(new Option<bool>("--verbose") { Description = "Log debug lines too, and print the log on stdout in a window run as well" }, "no value");
+
         var root = new RootCommand("Little Kitchen: a casual cooking game. Shop, cut, bake and toast your way to a pizza and a sandwich.")
         {
-            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, kiosk, safeArea, ads, recordDraws, msaa, lang,
+            scene, dataDir, headless, frames, screenshot, script, check, seed, window, fullscreen, kiosk, safeArea, ads, recordDraws, msaa, lang, verbose,
         };
         root.SetAction(parse =>
         {
@@ -96,6 +98,7 @@ public static class CommandLine
                 RecordDraws = parse.GetValue(recordDraws),
                 Multisample = parse.GetValue(msaa),
                 Language = parse.GetValue(lang),
+                Verbose = parse.GetValue(verbose),
             };
             return run(settings);
         });

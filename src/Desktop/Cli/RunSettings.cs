@@ -36,4 +36,7 @@ public sealed record RunSettings
 
     /// <summary>The language to play in, as a code the game has (--lang takes a locale such as "de_AT.UTF-8" too); null takes the stored choice or the session's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Debug lines in the log, and every line on stdout in a window run too.</summary>
+    public bool Verbose { get; init; }
 }

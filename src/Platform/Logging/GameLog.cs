@@ -1,8 +1,18 @@
 namespace LittleKitchen.Platform.Logging;
 
+/// <summary>
+/// How much a log line matters, least first, so that a log can be told the least it passes on
+/// (<see cref="GameLog.Level"/>).
+/// </summary>
 public enum LogKind
 {
+    /// <summary>Detail for a developer following a run (which sound played, and the like); dropped unless the run asks for it (--verbose).</summary>
+    Debug,
+
+    /// <summary>What the game did: the lines a player's log file always holds.</summary>
     Info,
+
+    /// <summary>Something went wrong; always passed on.</summary>
     Error,
 }
 
@@ -13,7 +23,8 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The game's log: information and error lines exactly as the game words them, no prefix of its own.
+/// The game's log: debug, information and error lines exactly as the game words them, no prefix of
+/// its own. Lines below <see cref="Level"/> reach no sink.
 /// </summary>
 public sealed class GameLog
 {
@@ -21,6 +32,15 @@ public sealed class GameLog
 
     // A start reads its first scene on another thread while the window opens: one line at a time.
     private readonly object gate = new();
+
+    /// <summary>
+    /// The least kind of line passed on: <see cref="LogKind.Info"/> unless set; <see cref="LogKind.Debug"/>
+    /// passes everything. Errors always pass.
+    /// </summary>
+    public LogKind Level { get; set; } = LogKind.Info;
+
+    /// <summary>Whether a debug line would reach anyone: worth asking before building a costly one.</summary>
+    public bool DebugEnabled => Level <= LogKind.Debug;
 
     public void AddSink(ILogSink sink)
     {
@@ -32,11 +52,14 @@ public sealed class GameLog
         lock (gate) sinks.Remove(sink);
     }
 
+    public void Debug(string line) => Write(LogKind.Debug, line);
     public void Info(string line) => Write(LogKind.Info, line);
     public void Error(string line) => Write(LogKind.Error, line);
 
-    private void Write(LogKind kind, string line)
+    /// <summary>Writes a line of the given kind, as the kind's own method would.</summary>
+    public void Write(LogKind kind, string line)
     {
+        if (kind < Level && kind != LogKind.Error) return;
         lock (gate)
             foreach (var s in sinks) s.Write(kind, line);
     }
@@ -48,6 +71,7 @@ public sealed class CapturedLog : ILogSink
     private readonly List<(LogKind Kind, string Line)> lines = new();
 
     public IReadOnlyList<(LogKind Kind, string Line)> Lines => lines;
+    public IEnumerable<string> Debugs => lines.Where(l => l.Kind == LogKind.Debug).Select(l => l.Line);
     public IEnumerable<string> Infos => lines.Where(l => l.Kind == LogKind.Info).Select(l => l.Line);
     public IEnumerable<string> Errors => lines.Where(l => l.Kind == LogKind.Error).Select(l => l.Line);
 
