@@ -55,7 +55,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         var v = new Voice();
         if (loop)
         {
-            if (!File.Exists(full)) { Fail(clip, "the file is missing"); return id; }
+            if (Platform.Files.RegularFile.Problem(full) is { } unreadable) { Fail(clip, unreadable); return id; }
             v.Stream = Raylib.LoadMusicStream(full);
             if (!Raylib.IsMusicValid(v.Stream)) { Fail(clip, "it cannot be decoded"); return id; }
             v.IsStream = true;
@@ -81,7 +81,8 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         d = new ClipData();
         clip.BackendHandle = d;
         clips.Add(clip);
-        if (!File.Exists(full)) { d.Failed = true; Fail(clip, "the file is missing"); return d; }
+        // Checked in front of the native decoder, which would wait forever on a pipe in the file's place.
+        if (Platform.Files.RegularFile.Problem(full) is { } unreadable) { d.Failed = true; Fail(clip, unreadable); return d; }
         d.Sound = Raylib.LoadSound(full);
         if (!Raylib.IsSoundValid(d.Sound)) { d.Failed = true; Fail(clip, "it cannot be decoded"); return d; }
         loaded.Add(d);

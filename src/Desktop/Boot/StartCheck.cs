@@ -30,7 +30,12 @@ internal static class StartCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var why = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : e.Message;
+            var why = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "there is no such file",
+                Platform.Files.NotAFileException n => n.Reason,
+                _ => e.Message,
+            };
             return $"--script takes a script file that can be read, and '{file}' cannot: {why}";
         }
         return null;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using LittleKitchen.Platform.Files;
 
 namespace LittleKitchen.Desktop.Sprites;
 
@@ -55,7 +56,8 @@ public sealed class SpriteCache
         var path = Path.Combine(dir, key + Extension);
         try
         {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // A pipe planted among the entries is a miss, not a wait: the entry is made anew over it.
+            using var fs = RegularFile.OpenRead(path, bufferSize: 1);
             var length = (long)width * height * 4;
             Span<byte> header = stackalloc byte[HeaderSize];
             if (fs.Length != HeaderSize + length || fs.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize

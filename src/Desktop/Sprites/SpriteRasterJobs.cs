@@ -1,4 +1,5 @@
 using LittleKitchen.Platform.Assets;
+using LittleKitchen.Platform.Files;
 
 namespace LittleKitchen.Desktop.Sprites;
 
@@ -63,11 +64,16 @@ public sealed class SpriteRasterJobs
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(FullPath(r.Image));
+            content = RegularFile.ReadAll(FullPath(r.Image));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            r.Error = e is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : e.Message;
+            r.Error = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "the file is missing",
+                NotAFileException n => n.Reason,
+                _ => e.Message,
+            };
             return;
         }
         var key = SpriteCache.Key(content, r.Width, r.Height);

@@ -1,4 +1,5 @@
 using LittleKitchen.Platform.Assets.Formats;
+using LittleKitchen.Platform.Files;
 using LittleKitchen.Platform.Logging;
 
 namespace LittleKitchen.Desktop.Window;
@@ -23,15 +24,21 @@ internal sealed class CheckedFonts(string assetsRoot, GameLog log)
         var full = Path.Combine(assetsRoot, path.Replace('/', Path.DirectorySeparatorChar));
         try
         {
-            var info = new FileInfo(full);
-            if (info.Length > FontFile.MaxBytes) throw new InvalidDataException($"font '{path}' is {info.Length:N0} bytes, more than a font needs");
-            var bytes = File.ReadAllBytes(full);
+            byte[] bytes;
+            try
+            {
+                bytes = RegularFile.ReadAll(full, FontFile.MaxBytes);
+            }
+            catch (FileTooLargeException e)
+            {
+                throw new InvalidDataException($"font '{path}' is {e.Size:N0} bytes, more than a font needs");
+            }
             FontFile.Validate(bytes, path);
             return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log.Error($"Font '{path}' cannot be used ({e.Message}); texts in it use the built-in font");
+            log.Error($"Font '{path}' cannot be used ({(e is NotAFileException n ? n.Reason : e.Message)}); texts in it use the built-in font");
             return null;
         }
     }

@@ -362,7 +362,8 @@ internal sealed class TextureStore : IDisposable
     private void LoadDecoded(SpriteImage image)
     {
         var path = jobs.FullPath(image);
-        if (!File.Exists(path)) { SetPlaceholder(image, "the file is missing"); return; }
+        // The native decoder would wait forever on a pipe in the file's place.
+        if (Platform.Files.RegularFile.Problem(path) is { } unreadable) { SetPlaceholder(image, unreadable); return; }
         var decoded = Raylib.LoadImage(path);
         if (!Raylib.IsImageValid(decoded)) { SetPlaceholder(image, "it cannot be decoded"); return; }
         var tex = Raylib.LoadTextureFromImage(decoded);

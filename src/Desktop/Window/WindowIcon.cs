@@ -18,7 +18,7 @@ internal static class WindowIcon
         foreach (var size in Sizes)
         {
             var path = Path.Combine(assetsRoot, "icons", $"{AppId}-{size}.png");
-            if (!File.Exists(path)) continue;
+            if (Platform.Files.RegularFile.Problem(path) is not null) continue;
             var image = Raylib.LoadImage(path);
             if (!Raylib.IsImageValid(image)) continue;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

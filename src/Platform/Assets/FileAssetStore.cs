@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets.Formats;
+using LittleKitchen.Platform.Files;
 
 namespace LittleKitchen.Platform.Assets;
 
@@ -60,21 +61,16 @@ public sealed class FileAssetStore : IAssetSource
     public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));
 
     /// <summary>A whole file; a missing one, a folder in its place or one that cannot be read throw as <see cref="Open"/> does.</summary>
-    private byte[] ReadAll(string path, long limit = int.MaxValue)
-    {
-        using var stream = Open(path);
-        if (stream.Length > limit) throw new InvalidDataException($"asset '{path}' is {stream.Length:N0} bytes, more than such a file needs");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
-
-    private FileStream Open(string path)
+    private byte[] ReadAll(string path, long limit = int.MaxValue - 4096)
     {
         var full = Full(path);
         try
         {
-            return File.OpenRead(full);
+            return RegularFile.ReadAll(full, limit);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new InvalidDataException($"asset '{path}' is {e.Size:N0} bytes, more than such a file needs", e);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -82,9 +78,29 @@ public sealed class FileAssetStore : IAssetSource
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"asset '{path}' cannot be read: {e.Message}", e);
+            throw Unreadable(path, e);
         }
     }
+
+    private FileStream Open(string path)
+    {
+        var full = Full(path);
+        try
+        {
+            return RegularFile.OpenRead(full);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw Missing(path, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unreadable(path, e);
+        }
+    }
+
+    private static InvalidDataException Unreadable(string path, Exception e) =>
+        new($"asset '{path}' cannot be read: {(e is NotAFileException n ? n.Reason : e.Message)}", e);
 
     private string Full(string path) => AssetPath.Resolve(Root, path);
 

@@ -57,13 +57,13 @@ public static class MediaSweep
                     if (!path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) break;
                     if (image.Width > MaxDeclaredSide || image.Height > MaxDeclaredSide)
                         return $"it declares {image.Width} x {image.Height} px, far more than any view shows (at most {MaxDeclaredSide} a side); it is drawn capped";
-                    var svg = File.ReadAllBytes(AssetPath.Resolve(root, path));
+                    var svg = Files.RegularFile.ReadAll(AssetPath.Resolve(root, path));
                     var outside = SvgContent.ExternalReferences(svg, path);
                     if (outside.Count > 0) return $"it refers outside the game's art ({string.Join(", ", outside)}); it is not drawn";
                     return decodeSvg?.Invoke(svg, path);
                 case "sound":
                     store.Sound(path);
-                    if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) OggPages.Validate(File.ReadAllBytes(AssetPath.Resolve(root, path)), path);
+                    if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) OggPages.Validate(Files.RegularFile.ReadAll(AssetPath.Resolve(root, path)), path);
                     break;
                 case "font":
                     store.Font(path);

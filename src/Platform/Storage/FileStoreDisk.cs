@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LittleKitchen.Platform.Files;
 
 namespace LittleKitchen.Platform.Storage;
 
@@ -14,19 +15,19 @@ public sealed class FileStoreDisk : IStoreDisk
     {
         try
         {
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
-            if (fs.Length > limit) return new StoreFileRead(StoreFileState.TooLarge, Problem: $"{fs.Length:N0} bytes");
-            // Read to the limit only: a file that grows while it is read must not take the memory with it.
-            var buffer = new byte[Math.Min(limit + 1, Math.Max(0, (int)fs.Length) + 4096)];
-            var total = 0;
-            int n;
-            while (total < buffer.Length && (n = fs.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > limit) return new StoreFileRead(StoreFileState.TooLarge, Problem: $"more than {limit:N0} bytes");
-            return new StoreFileRead(StoreFileState.Read, buffer.AsSpan(0, total).ToArray());
+            return new StoreFileRead(StoreFileState.Read, RegularFile.ReadAll(path, limit));
+        }
+        catch (FileTooLargeException e)
+        {
+            return new StoreFileRead(StoreFileState.TooLarge, Problem: e.Size > limit + 1 ? $"{e.Size:N0} bytes" : $"more than {limit:N0} bytes");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return new StoreFileRead(StoreFileState.Missing);
+        }
+        catch (NotAFileException e)
+        {
+            return new StoreFileRead(StoreFileState.Unreadable, Problem: e.Reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

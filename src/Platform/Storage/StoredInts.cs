@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using LittleKitchen.Platform.Files;
 using LittleKitchen.Platform.Logging;
 
 namespace LittleKitchen.Platform.Storage;
@@ -31,6 +32,7 @@ public sealed class StoredInts
     private readonly IStoreDisk disk;
     private readonly HashSet<string> refusalsReported = new(StringComparer.Ordinal);
     private string? failureReported;
+    private string? encodingReported;
 
     /// <summary>Values only in memory (no folder), for tools that must not touch a player's data.</summary>
     public StoredInts(GameLog log) : this(null, log, TimeProvider.System) { }
@@ -133,7 +135,13 @@ public sealed class StoredInts
                 log.Error($"Stored integers file '{path}' is too large to be ours ({read.Problem}); it was kept as {SetAside(path)} and the game starts from defaults");
                 return new Dictionary<string, int>(StringComparer.Ordinal);
         }
-        var content = StoredIntsReader.Read(read.Bytes);
+        var content = StoredIntsReader.Read(TextBytes.ToUtf8(read.Bytes!, out var encoding));
+        if (encoding is not null && !content.Unusable && encodingReported != path)
+        {
+            // Saved so by an editor: every key still counts, and the next change writes the file as the game does.
+            encodingReported = path;
+            log.Info($"Stored integers file '{path}' is written as {encoding}; it is read as it is and written back as plain UTF-8 at the next change");
+        }
         if (content.Unusable)
         {
             log.Error($"Stored integers file '{path}' is damaged ({content.Broken}); it was kept as {SetAside(path)} and the game starts from defaults");

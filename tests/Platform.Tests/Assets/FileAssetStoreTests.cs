@@ -1,4 +1,5 @@
 using LittleKitchen.Platform.Assets;
+using LittleKitchen.Proof;
 
 namespace LittleKitchen.Platform.Tests.Assets;
 
@@ -33,6 +34,33 @@ public sealed class FileAssetStoreTests : IDisposable
         var image = store.Image("sprites/b.png");
         Assert.Equal((640, 360), (image.Width, image.Height));
         Assert.Same(image, store.Image("sprites/b.png"));
+    }
+
+    [Theory]
+    [InlineData("sprites/p.svg")]
+    [InlineData("sprites/p.png")]
+    [InlineData("sounds/p.wav")]
+    [InlineData("music/p.ogg")]
+    [InlineData("fonts/p.ttf")]
+    [InlineData("animations/p.json")]
+    [InlineData("locales/p.json")]
+    public void A_named_pipe_in_place_of_an_asset_is_refused_at_once_naming_it(string path)
+    {
+        SpecialFiles.MakePipe(Path.Combine(assets.Root, path));
+        var store = Store();
+        var e = SpecialFiles.Within(TimeSpan.FromSeconds(20), () => Record.Exception(() =>
+        {
+            _ = path.Split('/')[0] switch
+            {
+                "sprites" => (object)store.Image(path),
+                "sounds" or "music" => store.Sound(path),
+                "fonts" => store.Font(path),
+                "animations" => store.Animation(path),
+                _ => store.Strings(path),
+            };
+        }));
+        Assert.IsType<InvalidDataException>(e);
+        Assert.Equal($"asset '{path}' cannot be read: it is a named pipe, not a file", e.Message);
     }
 
     [Theory]

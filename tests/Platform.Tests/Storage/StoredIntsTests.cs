@@ -173,6 +173,53 @@ public sealed class StoredIntsTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "stored-integers.damaged-*"));
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("device", "a device")]
+    [InlineData("socket", "a socket")]
+    public void A_special_file_in_place_of_the_file_is_named_never_waited_on_and_never_written_over(string kind, string named)
+    {
+        var path = Path.Combine(dir, StoredInts.FileName);
+        using var special = SpecialFiles.Make(kind, path);
+        var s = SpecialFiles.Within(TimeSpan.FromSeconds(20), () =>
+        {
+            var store = Open();
+            store.Set("Pizza", 1);
+            return store;
+        });
+        Assert.Equal(1, s.Get("Pizza"));
+        var line = Assert.Single(captured.Errors);
+        Assert.Contains($"'{path}' cannot be read (it is {named}, not a file)", line);
+        Assert.Equal(kind == "device", new FileInfo(path).LinkTarget is not null);
+        Assert.Empty(Directory.GetFiles(dir, "stored-integers.damaged-*"));
+    }
+
+    [Theory]
+    [InlineData("utf-8 mark", "UTF-8 with a byte-order mark")]
+    [InlineData("utf-16le", "UTF-16")]
+    [InlineData("utf-16be", "UTF-16")]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_or_as_utf16_keeps_every_key(string form, string named)
+    {
+        const string text = "{\n  \"Pizza\": 1,\n  \"Sandwich\": 1,\n  \"Language\": 4\n}";
+        var bytes = form switch
+        {
+            "utf-8 mark" => [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(text)],
+            "utf-16le" => [0xFF, 0xFE, .. System.Text.Encoding.Unicode.GetBytes(text)],
+            _ => (byte[])[0xFE, 0xFF, .. System.Text.Encoding.BigEndianUnicode.GetBytes(text)],
+        };
+        File.WriteAllBytes(Path.Combine(dir, StoredInts.FileName), bytes);
+        var s = Open();
+        Assert.Equal([("Language", 4), ("Pizza", 1), ("Sandwich", 1)], s.All.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value)));
+        Assert.Empty(captured.Errors);
+        Assert.Contains(captured.Infos, l => l.Contains(named, StringComparison.Ordinal));
+        s.Set("FirstTimeGamePlay", 1);
+        // Written back as the game writes it, every key with it.
+        var after = File.ReadAllBytes(Path.Combine(dir, StoredInts.FileName));
+        Assert.Equal((byte)'{', after[0]);
+        Assert.Equal(4, new StoredInts(dir, new GameLog(), TimeProvider.System).All.Count);
+        Assert.Empty(Directory.GetFiles(dir, "stored-integers.damaged-*"));
+    }
+
     private (StoredInts Store, FakeDisk Disk) OnFakeDisk(FakeDisk? disk = null)
     {
         disk ??= new FakeDisk();

@@ -22,7 +22,8 @@ public static class ScriptParser
 
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
-        using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        // A pipe or a device given as the script is refused, not waited on.
+        using var reader = new StreamReader(Files.RegularFile.OpenRead(path), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return Parse(reader, Path.GetFileName(path));
     }
 

@@ -239,7 +239,7 @@ internal sealed class SceneFileReader : IDisposable
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(Path.Combine(assetsRoot, file.Replace('/', Path.DirectorySeparatorChar)));
+            bytes = Files.RegularFile.ReadAll(Path.Combine(assetsRoot, file.Replace('/', Path.DirectorySeparatorChar)));
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -248,7 +248,7 @@ internal sealed class SceneFileReader : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report(file, null, null, $"cannot be read: {e.Message}");
+            Report(file, null, null, $"cannot be read: {(e is Files.NotAFileException n ? n.Reason : e.Message)}");
             return null;
         }
         try
