@@ -84,6 +84,12 @@ PEAK_LIMITED = {
     "sounds/ui/click_1.wav": (10.0, "an 80 ms woody tick"),
     "sounds/ui/click_2.wav": (6.0, "a 100 ms pop, most of it in 50 ms"),
 }
+# Every language's praise against the English clips, as nobody can listen: a clip much longer than
+# the longest English one is a voice spelling out what it cannot read (the Mandarin clips read their
+# pinyin in English for 1.5 to 1.8 s), one far off the English pitch is another voice than the bright
+# child-like one (French lost its variant and spoke an octave under the rest).
+VOICE_LENGTH = (0.5, 1.6)   # times the shortest and the longest English clip
+VOICE_PITCH = (0.75, 1.33)  # times the English clips' median pitch
 CLIP_TOLERANCE_LU = 2.0     # how far a clip may sit from the target
 LIMITED_AT_CEILING_DB = 0.5 # a peak-limited clip must be this close to the ceiling
 MUSIC_PEAK_MAX_DB = -0.5    # headroom left for the mixer and for resampling
@@ -240,11 +246,32 @@ def measure(path, rel, kind, lo, hi, target, ceiling_db):
             failures.append(f"{rel}: {lufs:.1f} LUFS, expected {MUSIC_LUFS[0]} to {MUSIC_LUFS[1]}")
     if rel.startswith("sounds/voice/"):
         f0, frames = pitch_hz(chans[0], sr)
+        row["f0"] = f0
         if f0:
             row["note"] += f"; median pitch {f0:.0f} Hz over {frames} frames"
         else:
             failures.append(f"{rel}: no voiced frames found")
     return row
+
+
+def compare_voices(rows):
+    """Each other language's praise within the English clips' range of length and near their pitch."""
+    english = [r for r in rows if r["file"].count("/") == 2 and r["file"].startswith("sounds/voice/")]
+    others = [r for r in rows if r["file"].count("/") == 3 and r["file"].startswith("sounds/voice/")]
+    if len(english) != len(CLIPS) or not others:
+        return
+    shortest, longest = min(r["dur"] for r in english), max(r["dur"] for r in english)
+    lo, hi = VOICE_LENGTH[0] * shortest, VOICE_LENGTH[1] * longest
+    pitches = sorted(r["f0"] for r in english if r.get("f0"))
+    mid = pitches[len(pitches) // 2] if pitches else None
+    for r in others:
+        if not lo <= r["dur"] <= hi:
+            failures.append(f"{r['file']}: {r['dur']:.3f} s, outside {lo:.2f} to {hi:.2f} s, the "
+                            f"English clips' {shortest:.2f} to {longest:.2f} s times {VOICE_LENGTH}")
+        if mid and r.get("f0") and not VOICE_PITCH[0] * mid <= r["f0"] <= VOICE_PITCH[1] * mid:
+            failures.append(f"{r['file']}: median pitch {r['f0']:.0f} Hz, outside "
+                            f"{VOICE_PITCH[0] * mid:.0f} to {VOICE_PITCH[1] * mid:.0f} Hz around the "
+                            f"English clips' {mid:.0f} Hz")
 
 
 def check_level(row, target, ceiling_db):
@@ -295,6 +322,7 @@ def main():
         row = measure(path, rel, kind, lo, hi, a.lufs, a.ceiling)
         if row:
             rows.append(row)
+    compare_voices(rows)
     # a stray file would be a clip nobody made with these scripts
     for sub in ("sounds", "sounds/voice", "sounds/tasks", "sounds/ui", "music") + tuple(f"sounds/voice/{c}" for c in VOICES):
         d = os.path.join(root, sub)

@@ -65,17 +65,15 @@ speak() {   # file text [espeak-ng voice] [folder under sounds/voice/]
     sox -R -D -V1 "$shaped" "${raw%.wav}_faded.wav" fade q 0.004 -0 0.08
     printf 'oneshot\t%s\t%s\n' "${raw%.wav}_faded.wav" "$sounds/voice/${4:+$4/}$1.wav" >> "$jobs"
 }
-speak great "Great!"
-speak yummy "Yummy!"
-speak well_done "Well done!"
-speak awesome "Awesome!"
-speak super "Super!"
-# the same praise in every other language the game speaks, in the words of its string table;
-# the game plays sounds/voice/CODE/NAME.wav for the player's language, the English clip otherwise
-while IFS=$'\t' read -r code voice name words; do
-    mkdir -p "$sounds/voice/$code"
-    speak "$name" "$words" "$voice" "$code"
-done < <(python3 "$here/voice_lines.py" "$root/assets/locales")
+# every language the game speaks, English included, in the words of its string table; the game plays
+# sounds/voice/CODE/NAME.wav for the player's language, the English clip otherwise. voice_lines.py
+# refuses a line that espeak-ng would not speak in its own language, so it runs on its own first:
+# a refusal stops the run here rather than vanishing inside a pipe
+python3 "$here/voice_lines.py" "$root/assets/locales" > "$build/voice_lines.tsv"
+while IFS=$'\t' read -r folder voice name words; do
+    mkdir -p "$sounds/voice/$folder"
+    speak "$name" "$words" "$voice" "$folder"
+done < "$build/voice_lines.tsv"
 
 echo "make_sounds: levelling clips"
 python3 "$here/level.py" "$jobs" --lufs "$clip_lufs" --ceiling "$clip_ceiling"
