@@ -26,6 +26,45 @@ public sealed class StringTableTests
         }
     }
 
+    // What a native reader of five stumbles on, once found; assets/locales/README.md's glossary says
+    // what each language says instead. An id of "*" means any text of the table.
+    [Theory]
+    [InlineData("it", "*", "bravissim", "praise in the masculine; the player's gender is not known")]
+    [InlineData("pt-BR", "*", "obrigad", "thanks in the speaker's gender, which is the player's")]
+    [InlineData("ru", "*", "ты сам", "'сам' is a boy's word; the player's gender is not known")]
+    [InlineData("ru", "*", "риватност", "an adult loan word; the privacy notice is 'Твои данные'")]
+    [InlineData("de", "*", "Laden:", "reads as 'Shop:'; loading is 'Wird geladen'")]
+    [InlineData("de", "*", "Persönliche Werbung", "a calque; the ads are 'für dich ausgesucht'")]
+    [InlineData("es", "*", "personalizad", "an adult word; the ads are 'elegidos para ti'")]
+    [InlineData("it", "*", "personalizzat", "an adult word; the ads are 'scelte per te'")]
+    [InlineData("pt-BR", "*", "personalizad", "an adult word; the ads are 'escolhidos para você'")]
+    [InlineData("ja", "*", "あなた", "too distant for a child; Japanese leaves the person out")]
+    [InlineData("ja", "*", "広告", "a child reads kana: 'こうこく'")]
+    [InlineData("zh-CN", "common.yes", "是", "a form's yes, not an answer a child gives")]
+    [InlineData("zh-CN", "common.no", "否", "a form's no, not an answer a child gives")]
+    public void No_table_says_what_its_glossary_leaves_out(string code, string id, string phrase, string why)
+    {
+        var table = Shipped.Strings(Languages.TablePath(Languages.Find(code)!));
+        foreach (var (textId, text) in table.Entries)
+            if (id == "*" || id == textId)
+                Assert.False(text.Contains(phrase, StringComparison.Ordinal), $"{code}: '{textId}' says \"{phrase}\": {why}");
+    }
+
+    // A number with its sign as the language writes it: a space (that never breaks) before % in
+    // German, French and Spanish, the sign first in Turkish.
+    [Theory]
+    [InlineData("en", "{percent}%")]
+    [InlineData("de", "{percent}\u00a0%")]
+    [InlineData("fr", "{percent}\u00a0%")]
+    [InlineData("es", "{percent}\u00a0%")]
+    [InlineData("tr", "%{percent}")]
+    public void The_loading_percentage_is_written_the_language_s_way(string code, string form)
+    {
+        var table = Shipped.Strings(Languages.TablePath(Languages.Find(code)!));
+        Assert.Contains(form, table.Entries["loading.progress"], StringComparison.Ordinal);
+        Assert.Contains(form, table.Entries["loading.progress_ad"], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("[1, 2]", "one JSON object")]
     [InlineData("""{ "a": 1 }""", "id 'a': the text must be a string")]
