@@ -44,6 +44,7 @@ public static class GameRegistry
         .Add<AudioManager>()
         .Add<BgSoundController>()
         .Add<DropHint>()
+        .Add<IdleHint>()
         .Add<GeneralFunctions>()
         .Add<NotYet>()
         .Add<ScaleUpDownIndication>()

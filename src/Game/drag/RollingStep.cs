@@ -7,14 +7,18 @@ using LittleKitchen.Platform.Rendering;
 namespace LittleKitchen.Game.drag;
 
 /// <summary>
-/// The drag step of the rolling pin: every vertical move grows "Dough" a little; past full size the pin
-/// is put down for good. Leaving the band over the dough cancels the gesture.
+/// The drag step of the rolling pin: every vertical move of the finger grows "Dough" a little; past full
+/// size the pin is put down for good. The pin stays in the band over the dough while the finger goes
+/// on past its edges, so a long drag back and forth rolls as short strokes do, and a child's big
+/// gesture never snatches the pin away.
 /// </summary>
 internal static class RollingStep
 {
     public const float UpperLimit = -1.95f;
     public const float LowerLimit = -3.8f;
     private const float Growth = 0.01f;
+    /// <summary>How far inside the band's edges the pin is held while the finger is past them.</summary>
+    public const float EdgeMargin = 0.01f;
 
     public static void Run(ItemsDrag pin)
     {
@@ -29,9 +33,7 @@ internal static class RollingStep
             if (s.X <= 1f && s.Y <= 1f) Grow(pin, engine, dough, s);
             else Finish(pin, engine, dough);
         }
-        o.Position = new Vector3(0f, o.Position.Y, 0f);
-        if (o.Position.Y >= UpperLimit) Reset(pin);
-        if (o.Position.Y <= LowerLimit) Reset(pin);
+        o.Position = new Vector3(0f, Math.Clamp(o.Position.Y, LowerLimit + EdgeMargin, UpperLimit - EdgeMargin), 0f);
     }
 
     private static void Grow(ItemsDrag pin, Engine engine, SceneObject dough, Vector3 s)
@@ -55,16 +57,6 @@ internal static class RollingStep
         engine.Tweens.KillAll(dough);
         dough.LocalScale = Vector3.One;
         engine.MainCamera!.Owner.Get<IDoughReceiver>()!.DoughMade();
-    }
-
-    private static void Reset(ItemsDrag pin)
-    {
-        SetPlayer(pin, false);
-        pin.isColide = false;
-        pin.Owner.LocalPosition = pin.originalPosition;
-        if (pin.Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = true;
-        if (pin.showIndicator) pin.ind!.Get<Sprite>()!.color = new Color(1, 1, 1, 0);
-        AudioManager.instance?.Stop("rolling pin");
     }
 
     private static void SetPlayer(ItemsDrag pin, bool on)

@@ -34,6 +34,9 @@ public sealed class InputState
     internal IReadOnlyList<InputKey> Keys => frameKeys;
 
     internal bool PrimaryPressedThisFrame => Has(PointerAction.Down);
+
+    /// <summary>Whether the player pressed anything this frame (the pointer's button, a key or a pad button), whoever took it.</summary>
+    public bool PlayerActedThisFrame => frameKeys.Count > 0 || Has(PointerAction.Down);
     internal bool PrimaryReleasedThisFrame => Has(PointerAction.Up);
 
     /// <summary>

@@ -33,20 +33,26 @@ public class RollingStepTests
     }
 
     [Theory]
-    [InlineData(-1.95f, true)]
-    [InlineData(-1.96f, false)]
-    [InlineData(-3.8f, true)]
-    [InlineData(-3.79f, false)]
-    public void Leaving_the_band_sends_the_pin_back_and_ends_the_gesture(float y, bool reset)
+    [InlineData(-1.96f, -1.96f)]
+    [InlineData(-1.95f, -1.96f)]
+    [InlineData(1.5f, -1.96f)]
+    [InlineData(-3.79f, -3.79f)]
+    [InlineData(-3.8f, -3.79f)]
+    [InlineData(-6f, -3.79f)]
+    public void Past_the_bands_edges_the_pin_stays_in_hand_at_the_edge_and_goes_home_at_the_release(float y, float held)
     {
         var (host, pin, _) = Start();
         using var _h = host;
+        var home = pin.Position;
         host.PressAt(new Vector2(0, -2.5f));
         host.MoveTo(new Vector2(0, y));
-        Assert.Equal(reset, pin.Position.Y == -2.5f);
+        Assert.Equal(held, pin.Position.Y, 3);
+        Assert.Equal(0f, pin.Position.X);
+        Assert.True(host.Audio.IsClipPlaying("rolling pin"));
         host.Release();
-        Assert.Equal(!reset, host.Effects().Contains("Mouse Up"));
-        if (reset) Assert.Equal("Drag", pin.Get<Sprite>()!.sortingLayerName);
+        Assert.Contains("Mouse Up", host.Effects());
+        Assert.Equal(home, pin.Position);
+        Assert.Equal("Default", pin.Get<Sprite>()!.sortingLayerName);
     }
 
     [Fact]

@@ -49,6 +49,30 @@ public class PizzaMakingSceneTests
     }
 
     [Fact]
+    public void A_long_drag_back_and_forth_over_the_whole_dough_rolls_it_without_the_pin_jumping_home()
+    {
+        using var host = Start();
+        var pin = host.Object("Rolling Pin");
+        host.Press("Rolling Pin");
+        // strokes from below the pin's band to over the top of the dough and back, as a child sweeps
+        var strokes = 0;
+        for (; strokes < 40 && pin.Get<TriggerCollider>()!.Enabled; strokes++)
+        {
+            for (var i = 0; i <= 30 && pin.Get<TriggerCollider>()!.Enabled; i++)
+            {
+                var k = strokes % 2 == 0 ? i / 30f : 1f - i / 30f;
+                host.MoveTo(new Vector2(0.5f, -4.4f + 5.4f * k));
+                if (pin.Get<TriggerCollider>()!.Enabled) Assert.InRange(pin.Position.Y, -3.8f, -1.95f);
+            }
+        }
+        host.Release();
+        Assert.False(pin.Get<TriggerCollider>()!.Enabled);
+        Assert.True(strokes <= 12, $"{strokes} long strokes to roll the dough");
+        Assert.Contains("great", host.Effects().Concat(host.Effects()).Where(n => n is "great" or "yummy" or "well_done" or "awesome" or "super").Select(_ => "great"));
+        Assert.True(host.WaitUntil(() => host.Captured.Contains("Buttons Enabled"), 5f));
+    }
+
+    [Fact]
     public void Rolling_grows_the_dough_to_full_size_and_slides_the_pin_off_to_the_left()
     {
         using var host = Start();
