@@ -178,7 +178,20 @@ public class DataPathsTests
         using var dir = new TempDir();
         var paths = DataPaths.Resolve(null, v => v == "HOME" ? dir.Path : null, Program, xdg: true);
         Assert.Equal(Path.Combine(dir.Path, ".local/share/little-kitchen"), paths.DataDir);
+        Assert.Equal(Path.Combine(dir.Path, ".config/little-kitchen"), paths.ConfigDir);
         Assert.Null(paths.Notice);
+    }
+
+    [Theory]
+    [InlineData("/srv/config", null, "/srv/config/little-kitchen")]
+    [InlineData("relative/config", null, "HOME/.config/little-kitchen")]
+    [InlineData("/srv/config", "/tmp/game-data", "/tmp/game-data")]
+    public void Settings_go_under_the_xdg_config_folder_and_data_dir_takes_them_along(string configHome, string? dataDir, string expected)
+    {
+        using var dir = new TempDir();
+        var env = new Dictionary<string, string?> { ["HOME"] = dir.Path, ["XDG_CONFIG_HOME"] = configHome };
+        var paths = DataPaths.Resolve(dataDir, v => env.GetValueOrDefault(v), Program, xdg: true);
+        Assert.Equal(expected.Replace("HOME", dir.Path, StringComparison.Ordinal), paths.ConfigDir);
     }
 }
 

@@ -1,8 +1,8 @@
 namespace LittleKitchen.Desktop.Boot;
 
 /// <summary>
-/// Where a run keeps its files: stored integers, logs and the sprite pixel cache. The XDG folders on
-/// Linux, the local application data folder elsewhere, or all three under --data-dir. Without a
+/// Where a run keeps its files: stored integers, settings, logs and the sprite pixel cache. The XDG folders on
+/// Linux, the local application data folder elsewhere, or all of them under --data-dir. Without a
 /// usable home folder: the XDG variables that are absolute paths, else a folder beside the program,
 /// else a scratch folder that is not kept (the game plays without saving); <see cref="Notice"/> says which.
 /// </summary>
@@ -12,6 +12,9 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
 
     /// <summary>The folder beside the program that takes the data when there is no home folder.</summary>
     public const string BesideProgramFolder = "little-kitchen-data";
+
+    /// <summary>Where the settings file lives: the XDG config folder, else the same folder as the progress.</summary>
+    public string ConfigDir { get; init; } = DataDir;
 
     /// <summary>One line for the log when the data is not where a player would look for it.</summary>
     public string? Notice { get; init; }
@@ -38,8 +41,12 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
         var data = Xdg(env, "XDG_DATA_HOME", home, ".local/share");
         var state = Xdg(env, "XDG_STATE_HOME", home, ".local/state");
         var cache = Xdg(env, "XDG_CACHE_HOME", home, ".cache");
-        if (data is not null && state is not null && cache is not null)
-            return new DataPaths(Path.Combine(data, AppFolder), Path.Combine(state, AppFolder, "logs"), Path.Combine(cache, AppFolder, "sprites"));
+        var config = Xdg(env, "XDG_CONFIG_HOME", home, ".config");
+        if (data is not null && state is not null && cache is not null && config is not null)
+            return new DataPaths(Path.Combine(data, AppFolder), Path.Combine(state, AppFolder, "logs"), Path.Combine(cache, AppFolder, "sprites"))
+            {
+                ConfigDir = Path.Combine(config, AppFolder),
+            };
 
         // Never a relative path: that would scatter a player's progress over whatever folder the game
         // happened to be started from.
@@ -73,11 +80,14 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
             kept = false;
         }
         var under = Under(root);
+        var dataDir = data is null ? under.DataDir : Path.Combine(data, AppFolder);
         return new DataPaths(
-            data is null ? under.DataDir : Path.Combine(data, AppFolder),
+            dataDir,
             state is null ? under.LogDir : Path.Combine(state, AppFolder, "logs"),
             cache is null ? under.CacheDir : Path.Combine(cache, AppFolder, "sprites"))
         {
+            // Settings go with the progress unless their own variable says where.
+            ConfigDir = config is null ? dataDir : Path.Combine(config, AppFolder),
             Notice = notice,
             Kept = kept,
         };

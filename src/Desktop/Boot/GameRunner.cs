@@ -129,7 +129,7 @@ public static class GameRunner
 
     private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance)
     {
-        var store = new StoredInts(paths.DataDir, log, TimeProvider.System, FileStoreDisk.Instance, StartPolicy.Resolve(settings, log));
+        var store = new StoredInts(new StorePlaces(paths.DataDir, paths.ConfigDir), log, TimeProvider.System, FileStoreDisk.Instance, StartPolicy.Resolve(settings, log));
         NativeWarmUp.Start();
         var ahead = new FirstSceneAhead(content.Scenes, scene);
         WindowHost opened;
@@ -173,6 +173,7 @@ public static class GameRunner
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataDir = paths.DataDir,
+            ConfigDir = paths.ConfigDir,
             Seed = settings.Seed ?? 1,
             Scenes = content.Scenes,
             Assets = content.Assets,

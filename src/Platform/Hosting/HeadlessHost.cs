@@ -12,6 +12,9 @@ public sealed class HeadlessOptions
 {
     /// <summary>Folder for stored integers; a fresh temporary folder when not given.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Folder for the settings file; the data folder when not given.</summary>
+    public string? ConfigDir { get; init; }
     public ulong Seed { get; init; } = 1;
     public float Step { get; init; } = 1f / 60f;
     public ISceneSource? Scenes { get; init; }
@@ -60,7 +63,7 @@ public sealed class HeadlessHost : IDisposable
         Engine engine = null!;
         Audio = new RecordingAudio(() => engine.Time.FrameCount, () => engine.Time.RealTime);
         Device = new DeviceServices(Log);
-        Store = new StoredInts(DataDir, Log, TimeProvider.System, FileStoreDisk.Instance, options.Policy ?? SettingsPolicy.None);
+        Store = new StoredInts(new StorePlaces(DataDir, options.ConfigDir ?? DataDir), Log, TimeProvider.System, FileStoreDisk.Instance, options.Policy ?? SettingsPolicy.None);
         engine = new Engine(new EngineServices
         {
             Log = Log,
