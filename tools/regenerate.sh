@@ -72,7 +72,7 @@ done
 # Scene files written from their recipes; the shop list edits its part of Shop.json.
 step python3 tools/scenes/flow_scenes.py
 step python3 tools/scenes/shop_list.py
-# Fonts for the non-Latin scripts, cut to the characters the string tables use.
+# Fonts for the non-Latin scripts, cut to each script's whole alphabet and whatever else the string tables use.
 step python3 tools/fonts/subset_fonts.py
 # The gallery's play scripts and the contact sheet of every sprite.
 step python3 tools/screenshots/make_scripts.py

@@ -1,6 +1,8 @@
 #!/usr/bin/python3
-"""Writes the game's non-Latin fonts under assets/fonts/: each face cut down to the characters that the
-string tables (and the languages' own names) use, so the repository stays small.
+"""Writes the game's non-Latin fonts under assets/fonts/: each face cut down to its script's whole
+alphabet with its digits and punctuation (so a new word in a table never draws an empty box), plus
+whatever else the string tables (and the languages' own names) use; the Chinese and Japanese faces,
+whose scripts have thousands of characters, keep those their tables use.
 
 Run with Debian's python3-fonttools after changing a table: /usr/bin/python3 tools/fonts/subset_fonts.py
 Sources (all SIL Open Font License 1.1): fonts-manrope (Cyrillic: upright print letters; Comfortaa's
@@ -43,6 +45,22 @@ def script_of(ch):
     if 0x3000 <= c <= 0x30FF or 0x3400 <= c <= 0x9FFF or 0xFF00 <= c <= 0xFFEF: return "cjk"
     return "common"
 
+def span(first, last):
+    return {chr(c) for c in range(first, last + 1)}
+
+# What each script's face keeps whatever the tables use today: every letter of the languages written
+# in it, their digits and punctuation. Cyrillic: Russian, Ukrainian, Belarusian, Serbian, Macedonian
+# and Bulgarian letters with their quotes and the numero sign. Arabic: the letters, hamza forms (آ أ
+# ؤ إ ئ), tatweel, the vowel marks, the Arabic-Indic digits and the Arabic comma, semicolon,
+# question mark, percent and separators.
+WHOLE = {
+    "cyrillic": span(0x0400, 0x045F) | span(0x0490, 0x0491) | set("«»„“”‘’‚—–…№"),
+    "arabic": span(0x060C, 0x060C) | span(0x061B, 0x061B) | span(0x061F, 0x063A) | span(0x0640, 0x0655)
+              | span(0x0660, 0x066D) | span(0x0670, 0x0671) | set("«»"),
+}
+# Every script's face carries the printable ASCII: digits, punctuation and the Latin names in its sentences.
+ASCII = span(0x20, 0x7E)
+
 def cut(source, out, chars, family, weight, index=0):
     options = subset.Options()
     options.layout_features = ["*"]      # joining forms, ligatures, marks, vertical metrics
@@ -69,8 +87,8 @@ def cut(source, out, chars, family, weight, index=0):
 def main():
     all_text = "".join(texts())
     used = set(all_text)
-    common = {c for c in used if script_of(c) == "common"} | set(" 0123456789%.,:;!?-()'\"")
-    by_script = {s: {c for c in used if script_of(c) == s} for s in ("cyrillic", "arabic", "cjk")}
+    common = {c for c in used if script_of(c) == "common"} | ASCII
+    by_script = {s: {c for c in used if script_of(c) == s} | WHOLE[s] for s in ("cyrillic", "arabic")}
     for weight in ("Regular", "Bold"):
         cut(CYRILLIC.format(weight), os.path.join(FONTS, f"LittleKitchenCyrillic-{weight}.ttf"),
             by_script["cyrillic"] | common, "Little Kitchen Cyrillic", weight)

@@ -40,6 +40,7 @@ internal sealed class SceneWiring : IGameContent
         return report.Problems.Select(p => p.ToString())
             .Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem))
             .Concat(Platform.Locales.StringTableCheck.Check(assetsRoot))
+            .Concat(Text.MissingGlyphs.Check(assetsRoot))
             .ToList();
     }
 }

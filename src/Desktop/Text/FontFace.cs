@@ -28,6 +28,8 @@ internal sealed class FontFace : IDisposable
 
     public bool Has(char c) => Font.TryGetGlyph(c, out _);
 
+    public bool Has(System.Text.Rune r) => Font.TryGetGlyph((uint)r.Value, out _);
+
     /// <summary>Opens a font from bytes already checked whole in managed code; null when they hold no usable face.</summary>
     public static FontFace? Open(string assetPath, byte[] bytes)
     {

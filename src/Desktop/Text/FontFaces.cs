@@ -17,6 +17,7 @@ internal sealed class FontFaces : IDisposable
     private readonly CheckedFonts files;
     private readonly GameLog log;
     private readonly Dictionary<string, FontFace?> open = new(StringComparer.Ordinal);
+    private readonly HashSet<char> missing = new();
 
     public FontFaces(string assetsRoot, GameLog log)
     {
@@ -49,6 +50,21 @@ internal sealed class FontFaces : IDisposable
         // other way round, comes from the other face.
         var other = language.Code == "ja" ? Languages.Find("zh-CN")! : Languages.Find("ja")!;
         if (For(requested, TextScript.Cjk, other) is { } o) yield return o;
+    }
+
+    /// <summary>Whether any face a text in this font and language may be drawn with holds the character.</summary>
+    public bool AnyHas(FontAsset? requested, Language language, System.Text.Rune r)
+    {
+        foreach (var f in Fallbacks(requested, language))
+            if (f.Has(r)) return true;
+        return false;
+    }
+
+    /// <summary>Says once per character that no face draws it: it shows as an empty box.</summary>
+    public void ReportMissing(char c, Language language)
+    {
+        if (char.IsSurrogate(c) || !MissingGlyphs.Drawn(new System.Text.Rune(c)) || !missing.Add(c)) return;
+        log.Error($"Text: no font the game ships draws {MissingGlyphs.Describe(new System.Text.Rune(c))} (language {language.Code}); it shows as an empty box (--check names the text)");
     }
 
     private FontFace? Get(string path)

@@ -197,6 +197,7 @@ internal sealed class TextShaper : ITextMeasure
         if (face is not null && face.Has(c)) return face;
         foreach (var f in faces.Fallbacks(font, Language))
             if (f.Has(c)) return f;
+        faces.ReportMissing(c, Language);
         return face ?? faces.For(font, TextScript.Latin, Language)!;
     }
 }
