@@ -1,3 +1,4 @@
+using System.Numerics;
 using LittleKitchen.Game.core;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Locales;
@@ -8,26 +9,123 @@ namespace LittleKitchen.Game.flow;
 /// <summary>
 /// The language choice in the settings menu: a button beside the gear, shown while the menu is open,
 /// names the language in use in that language; it opens a list of every language, each named in
-/// itself. A choice changes every text at once and is stored, so the next start keeps it.
+/// itself, under an entry that goes back to the computer's language. The list is built from the
+/// game's language table when the menu starts (one button per language, copied from
+/// <see cref="choiceTemplate"/>), so a new language needs no scene change; more languages than a page
+/// holds make pages. A choice changes every text at once and is stored, so the next start keeps it;
+/// the computer's language is stored as no choice, so the desktop decides again at the next start.
+/// <see cref="OpenList"/> may be called from any button (the parent corner's "Language" too).
 /// </summary>
 public sealed class LanguageMenu : Component
 {
+    /// <summary>The name of the list entry that goes back to the computer's language.</summary>
+    public const string ComputerEntry = "Computer";
+
     public SceneObject? languageButton;
     public UIText? currentName;
     public SceneObject? languageList;
 
-    /// <summary>The list's buttons, one per language in the order of <see cref="Languages.All"/>; the one in use wears <see cref="chosenLook"/>.</summary>
-    public List<UIImage> choices = new();
+    /// <summary>An inactive list button with a "Label" text under it; each entry is a copy, placed in the template's parent.</summary>
+    public SceneObject? choiceTemplate;
+
+    /// <summary>The label of the entry above the languages: the computer's language.</summary>
+    public TextId computerText;
+
+    /// <summary>The computer's-language entry's place and width; the languages' grid below it.</summary>
+    public Vector2 computerPlace = new(0f, 185f);
+    public float computerWidth = 1000f;
+    public int columns = 3;
+    public int rowsPerPage = 4;
+    public float columnStep = 340f;
+    public float rowStep = 120f;
+    public float firstRowY = 65f;
+
+    /// <summary>Turn the list's pages; shown only when the languages take more than one page.</summary>
+    public SceneObject? previousPage;
+    public SceneObject? nextPage;
+
     public Platform.Assets.SpriteImage? chosenLook;
     public Platform.Assets.SpriteImage? otherLook;
 
+    private readonly List<SceneObject> entries = new();
+    private SceneObject? computer;
     private bool shown;
     private int nameVersion = -1;
+    private int page;
+    private bool builtRightToLeft;
+
+    /// <summary>The language entries in the order of <see cref="Languages.All"/>, named after each language's own name.</summary>
+    public IReadOnlyList<SceneObject> Entries => entries;
+
+    public int Page => page;
+
+    public int PageCount => Grid.Pages(Languages.All.Count);
+
+    private ChoiceGrid Grid => new(columns, rowsPerPage, columnStep, rowStep, firstRowY);
 
     protected override void OnStarted()
     {
         languageButton?.SetActive(false);
         languageList?.SetActive(false);
+        Build();
+    }
+
+    private void Build()
+    {
+        if (choiceTemplate is null || choiceTemplate.Parent is not { } panel)
+        {
+            Engine.Log.Error("LanguageMenu: no choice template under the list's panel; the language list stays empty");
+            return;
+        }
+        computer = Entry(panel, ComputerEntry, this, nameof(ChooseComputers), null);
+        if (computer.Get<RectLayout>() is { } rect) rect.sizeDelta = new Vector2(computerWidth, rect.sizeDelta.Y);
+        if (Label(computer) is { } label)
+        {
+            label.text = "";
+            label.textId = computerText;
+        }
+        computer.LocalPosition = new Vector3(computerPlace, 0f);
+        foreach (var language in Languages.All)
+        {
+            var entry = Entry(panel, language.OwnName, this, nameof(Choose), language.Code);
+            if (Label(entry) is { } name) name.text = language.OwnName;
+            entries.Add(entry);
+        }
+        Place();
+    }
+
+    private SceneObject Entry(SceneObject panel, string name, Component target, string method, string? arg)
+    {
+        var entry = Engine.Copy(choiceTemplate!, Vector3.Zero, Vector3.Zero, panel);
+        entry.Name = name;
+        entry.SetActive(true);
+        // A fresh action: the copy's list would share the template's action objects.
+        if (entry.Get<UIButton>() is { } button) button.onClick = [new ClickAction { target = target, method = method, arg = arg }];
+        return entry;
+    }
+
+    private static UIText? Label(SceneObject entry)
+    {
+        foreach (var child in entry.Children)
+            if (child.Name == "Label" && child.Get<UIText>() is { } text) return text;
+        return entry.Get<UIText>();
+    }
+
+    private void Place()
+    {
+        var grid = Grid;
+        var rtl = Engine.Texts.RightToLeft;
+        builtRightToLeft = rtl;
+        var count = entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var at = grid.Place(i, count, rtl);
+            entries[i].LocalPosition = new Vector3(at, 0f);
+            entries[i].SetActive(grid.PageOf(i) == page);
+        }
+        var pages = grid.Pages(count);
+        previousPage?.SetActive(pages > 1 && page > 0);
+        nextPage?.SetActive(pages > 1 && page < pages - 1);
     }
 
     protected override void OnFrame()
@@ -40,18 +138,30 @@ public sealed class LanguageMenu : Component
             if (!open) languageList?.SetActive(false);
         }
         var texts = Engine.Texts;
-        if (currentName is not null && nameVersion != texts.Version)
+        if (nameVersion != texts.Version)
         {
             nameVersion = texts.Version;
-            currentName.text = texts.Language.OwnName;
+            if (currentName is not null) currentName.text = texts.Language.OwnName;
             var current = Languages.IndexOf(texts.Language);
-            for (var i = 0; i < choices.Count; i++) choices[i].image = i == current ? chosenLook : otherLook;
+            var chosen = Engine.Store.Get(LanguagePick.StoreKey) != 0;
+            for (var i = 0; i < entries.Count; i++) Look(entries[i], i == current);
+            if (computer is not null) Look(computer, !chosen);
+            if (builtRightToLeft != texts.RightToLeft) Place();
         }
+    }
+
+    private void Look(SceneObject entry, bool isChosen)
+    {
+        if (entry.Get<UIImage>() is { } image) image.image = isChosen ? chosenLook : otherLook;
     }
 
     public void OpenList()
     {
         AudioManager.instance?.Play("Click");
+        // The page that holds the language in use.
+        var current = Languages.IndexOf(Engine.Texts.Language);
+        page = current < 0 ? 0 : Grid.PageOf(current);
+        Place();
         languageList?.SetActive(true);
     }
 
@@ -59,6 +169,17 @@ public sealed class LanguageMenu : Component
     {
         AudioManager.instance?.Play("Click");
         languageList?.SetActive(false);
+    }
+
+    public void NextPage() => TurnTo(page + 1);
+
+    public void PreviousPage() => TurnTo(page - 1);
+
+    private void TurnTo(int to)
+    {
+        AudioManager.instance?.Play("Click");
+        page = Math.Clamp(to, 0, PageCount - 1);
+        Place();
     }
 
     /// <summary>Switches to the language with this code and keeps the choice.</summary>
@@ -71,8 +192,23 @@ public sealed class LanguageMenu : Component
             return;
         }
         AudioManager.instance?.Play("Click");
-        Engine.Texts.SetLanguage(language);
         Engine.Store.Set(LanguagePick.StoreKey, Languages.IndexOf(language) + 1);
+        Switch(language);
+    }
+
+    /// <summary>Goes back to the language the computer's desktop asks for, and forgets the choice.</summary>
+    public void ChooseComputers()
+    {
+        AudioManager.instance?.Play("Click");
+        Engine.Store.Set(LanguagePick.StoreKey, 0);
+        Switch(Engine.Texts.Desktop);
+    }
+
+    private void Switch(Language language)
+    {
+        // The marks follow the stored choice even when the language stays the same.
+        nameVersion = -1;
+        Engine.Texts.SetLanguage(language);
         languageList?.SetActive(false);
     }
 }

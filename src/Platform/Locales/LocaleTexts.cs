@@ -33,6 +33,9 @@ public sealed class LocaleTexts
 
     public bool RightToLeft => Language.RightToLeft;
 
+    /// <summary>The language the computer's desktop asks for (English when it names none we speak): "the computer's language" in the list.</summary>
+    public Language Desktop { get; set; } = Languages.English;
+
     public void SetLanguage(Language language)
     {
         if (ReferenceEquals(language, Language) && current is not null) return;

@@ -1,0 +1,115 @@
+using LittleKitchen.Game.flow;
+using LittleKitchen.Game.Tests.Support;
+using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Locales;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.Tests.flow;
+
+/// <summary>The settings menu's language list, built from the language table.</summary>
+public class LanguageListTests
+{
+    private const string Menu = "Persistent/Settings/Settings Canvas/";
+    private const string Panel = Menu + "Language List/Panel/";
+
+    private static HeadlessHost OpenList(Language? desktop = null)
+    {
+        var host = GameHosts.Scene("LevelSelection");
+        if (desktop is not null) host.Engine.Texts.Desktop = desktop;
+        host.Wait(0.2f);
+        host.Click(Menu + "Gear");
+        host.Wait(0.6f);
+        host.Click(Menu + "Language");
+        host.Frame();
+        return host;
+    }
+
+    private static string Look(HeadlessHost host, string entry) => host.Hidden(Panel + entry).Get<UIImage>()!.image!.Path;
+
+    [Fact]
+    public void Every_language_of_the_table_has_a_button_named_in_itself_that_switches_to_it()
+    {
+        using var host = OpenList();
+        var menu = host.Object("Persistent/Settings").Get<LanguageMenu>()!;
+        Assert.Equal(Languages.All.Count, menu.Entries.Count);
+        foreach (var language in Languages.All)
+        {
+            if (!host.Hidden(Menu + "Language List").ActiveSelf)
+            {
+                host.Click(Menu + "Language");
+                host.Frame();
+            }
+            // Turn to the page that holds it, as a child would.
+            while (!host.Hidden(Panel + language.OwnName).ActiveSelf) host.Click(Panel + "Next Page");
+            Assert.Equal(language.OwnName, host.Object(Panel + language.OwnName + "/Label").Get<UIText>()!.text);
+            host.Click(Panel + language.OwnName);
+            host.Frame();
+            Assert.Same(language, host.Engine.Texts.Language);
+            Assert.Equal(Languages.IndexOf(language) + 1, host.Store.Get(LanguagePick.StoreKey));
+            Assert.Equal("sprites/ui/btn_wide_blue.svg", Look(host, language.OwnName));
+            Assert.Equal("sprites/ui/btn_wide_green.svg", Look(host, LanguageMenu.ComputerEntry));
+        }
+        Assert.Empty(host.Captured.Errors);
+    }
+
+    [Fact]
+    public void The_computers_language_goes_back_to_the_desktops_and_is_stored_as_no_choice()
+    {
+        using var host = OpenList(desktop: Languages.Find("fr"));
+        Assert.Equal("The computer's language", host.Object(Panel + "Computer/Label").Get<UIText>()!.text);
+        Assert.Equal("sprites/ui/btn_wide_blue.svg", Look(host, "Computer"));
+        host.Click(Panel + "Deutsch");
+        host.Frame();
+        Assert.Equal(2, host.Store.Get(LanguagePick.StoreKey));
+
+        host.Click(Menu + "Language");
+        host.Frame();
+        Assert.Equal("Sprache des Computers", host.Object(Panel + "Computer/Label").Get<UIText>()!.text);
+        Assert.Equal(("sprites/ui/btn_wide_green.svg", "sprites/ui/btn_wide_blue.svg"), (Look(host, "Computer"), Look(host, "Deutsch")));
+        host.Click(Panel + "Computer");
+        host.Frame();
+
+        Assert.Equal("fr", host.Engine.Texts.Language.Code);
+        Assert.Equal(0, host.Store.Get(LanguagePick.StoreKey));
+        Assert.Equal(("sprites/ui/btn_wide_blue.svg", "sprites/ui/btn_wide_blue.svg"), (Look(host, "Computer"), Look(host, "Français")));
+        Assert.False(host.Hidden(Menu + "Language List").ActiveSelf);
+        // The next start asks the desktop again.
+        Assert.Same(Languages.Find("ja"), LanguagePick.Resolve(null, host.Store.Get(LanguagePick.StoreKey), n => n == "LANG" ? "ja_JP.UTF-8" : null));
+    }
+
+    [Fact]
+    public void Arabic_lists_the_first_language_of_each_row_on_the_right()
+    {
+        using var host = OpenList();
+        host.Engine.Texts.SetLanguage(Languages.Find("ar")!);
+        host.Frame();
+        Assert.True(host.Hidden(Panel + "English").LocalPosition.X > host.Hidden(Panel + "Français").LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(40)]
+    public void Any_number_of_languages_lays_out_in_rows_and_pages_inside_the_panel_without_overlap(int count)
+    {
+        var grid = new ChoiceGrid(Columns: 3, RowsPerPage: 4, ColumnStep: 340, RowStep: 120, Top: 65);
+        var pages = grid.Pages(count);
+        Assert.Equal((count + 11) / 12, pages);
+        for (var page = 0; page < pages; page++)
+        {
+            var on = Enumerable.Range(0, count).Where(i => grid.PageOf(i) == page).Select(i => grid.Place(i, count, rightToLeft: false)).ToList();
+            Assert.InRange(on.Count, 1, 12);
+            Assert.Equal(on.Count, on.Distinct().Count());
+            Assert.All(on, p => Assert.True(Math.Abs(p.X) <= 340 && p.Y <= 65 && p.Y >= 65 - 3 * 120, $"{p} is outside the panel's grid"));
+            // Entries of a row stand at least a column apart.
+            foreach (var a in on)
+                foreach (var b in on)
+                    if (a != b && a.Y == b.Y) Assert.True(Math.Abs(a.X - b.X) >= 339.9f);
+        }
+        // A short last row is centred.
+        if (count % 3 == 1) Assert.Equal(0f, grid.Place(count - 1, count, false).X);
+        Assert.Equal(-grid.Place(0, count, false).X, grid.Place(0, count, true).X);
+    }
+}
