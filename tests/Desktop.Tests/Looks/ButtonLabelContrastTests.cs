@@ -119,7 +119,8 @@ public class ButtonLabelContrastTests
         var assets = AssetsFolder.Find();
         var scenes = Path.Combine(assets, "scenes");
         var labels = Directory.GetFiles(scenes, "*.json", SearchOption.AllDirectories).Order().SelectMany(LabelsOf).ToList();
-        Assert.True(labels.Count >= 20, $"only {labels.Count} button labels found");
+        // The language list is one template button, copied per language at run time.
+        Assert.True(labels.Count >= 15, $"only {labels.Count} button labels found");
         var means = new Dictionary<(string, (double, double, double, double)), Rgb>();
         var weak = new List<string>();
         foreach (var l in labels)
