@@ -66,12 +66,36 @@ public class ProgramTests
         Assert.True(files.Length == 1, "no log file made or rotated, but: " + string.Join(", ", files.Select(Path.GetFileName)));
     }
 
-    [WindowFact]
-    public void A_screenshot_that_cannot_be_written_is_exit_1_with_one_line()
+    [Theory]
+    [InlineData("--screenshot", "missing-folder")]
+    [InlineData("--screenshot", "file-as-folder")]
+    [InlineData("--screenshot", "folder")]
+    [InlineData("--record-draws", "missing-folder")]
+    public void An_output_file_whose_folder_is_not_there_is_exit_2_before_the_start_and_no_folder_is_made(string option, string @case)
     {
         using var dir = new TempDir();
         var blocker = dir.Write("not-a-folder", "");
-        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png") });
+        var target = @case switch
+        {
+            "missing-folder" => Path.Combine(dir.Path, "no", "such", "dir", "x.png"),
+            "file-as-folder" => Path.Combine(blocker, "x.png"),
+            _ => dir.Path,
+        };
+        var saved = SavedLog(dir);
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "2", option, target });
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(option + " takes a file", line);
+        Assert.False(Directory.Exists(Path.Combine(dir.Path, "no")), "a folder was made for the file");
+        StartedNothing(r, saved);
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_at_the_end_is_exit_1_with_one_line()
+    {
+        using var dir = new TempDir();
+        // A folder that is there, where nobody may write a file (root included).
+        var r = ExeRun.Run(new[] { "--data-dir", dir.Path, "--scene", "Sandbox", "--window", "640x360", "--frames", "2", "--screenshot", "/proc/shot.png" });
         Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}: {r.Stdout}{r.Stderr}");
         var said = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => l.StartsWith("the screenshot '", StringComparison.Ordinal));
         Assert.True(said == 1, "one line about the screenshot, in:\n" + r.Stderr);

@@ -168,8 +168,6 @@ public static class GameRunner
 
     private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script)
     {
-        if (settings.Screenshot is not null) log.Info("--screenshot needs a window; there is none in a headless run");
-        if (settings.RecordDraws is not null) log.Info("--record-draws needs a window; there is none in a headless run");
         using var host = new HeadlessHost(new HeadlessOptions
         {
             DataDir = paths.DataDir,

@@ -19,6 +19,7 @@ internal static class StartCheck
         ok = new Checked(null, null);
         if (settings.Scene is { } scene && !content.Scenes.Exists(scene))
             return $"--scene takes the name of a scene, and there is no scene '{scene}' (the scenes are {string.Join(", ", SceneNames(assetsRoot))})";
+        if ((OutputProblem("--screenshot", settings.Screenshot) ?? OutputProblem("--record-draws", settings.RecordDraws)) is { } output) return output;
         if (settings.Script is not { } file) return null;
         try
         {
@@ -38,6 +39,18 @@ internal static class StartCheck
             };
             return $"--script takes a script file that can be read, and '{file}' cannot: {why}";
         }
+        return null;
+    }
+
+    // A file the run will write at its end: its folder must be there now, as no folder is made for it.
+    private static string? OutputProblem(string option, string? file)
+    {
+        if (file is null) return null;
+        var full = Path.GetFullPath(file);
+        if (Directory.Exists(full)) return $"{option} takes a file name, and '{file}' is a folder";
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder))
+            return $"{option} takes a file in a folder that exists, and '{folder}' does not (no folder is made for it)";
         return null;
     }
 

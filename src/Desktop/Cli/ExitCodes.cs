@@ -14,10 +14,12 @@ public static class ExitCodes
     /// <summary>An error nobody foresaw; its trace is in the log file.</summary>
     public const int Crashed = 70;
 
-    public const string HelpText =
-        "Exit codes:\n" +
-        "  0   done\n" +
-        "  1   a failed check, script, scene load or screenshot\n" +
-        "  2   a wrong command line, or no X display to open the window on\n" +
-        "  70  an unexpected error (its trace is in the log file)";
+    /// <summary>Each code with its meaning, as --help and the manual page list them.</summary>
+    public static readonly IReadOnlyList<(int Code, string Meaning)> Meanings =
+    [
+        (Ok, "done"),
+        (Failed, "a check found problems, a script's expectation failed, a scene could not be loaded or a screenshot could not be written"),
+        (WrongUse, "a wrong command line (an unknown option, a missing or wrong value, options that cannot go together), or no X display to open the window on"),
+        (Crashed, "an unexpected error; its trace is in the log file"),
+    ];
 }

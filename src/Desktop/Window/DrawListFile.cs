@@ -14,8 +14,9 @@ internal static class DrawListFile
 {
     public static void Write(string path, DrawList list, int windowWidth, int windowHeight, ViewFit view)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
+        // No folder is made for it: a mistyped path is said, not built.
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } dir && !Directory.Exists(dir))
+            throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
         var textures = new Dictionary<(uint Id, SpriteImage? Image), int>();
         var fonts = new Dictionary<(string Path, int Band), int>();
         using var stream = File.Create(path);

@@ -158,8 +158,9 @@ internal sealed class RaylibRenderer : IRenderer
 
     private static void Capture(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
+        // No folder is made for it: a mistyped path is said, not built.
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } dir && !Directory.Exists(dir))
+            throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
         var shot = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(shot, path);
         Raylib.UnloadImage(shot);
