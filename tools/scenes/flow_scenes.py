@@ -45,7 +45,9 @@ def main_menu():
     PP = root + "/Privacy Notice"
     privacy = obj("Privacy Notice", [comp("PrivacyPolicyController", mainObject=PP + "/Panel", mainMenu=CAM, btnPrivacyPolicy=B + "Privacy",
                                           btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="https://little-kitchen.example/privacy",
-                                          visitWebsite=PP + "/Panel/Website"), full(), modal()], [
+                                          visitWebsite=PP + "/Panel/Website"), full(),
+                                    # Esc closes the notice as its OK does; the question over it, which needs an answer, has no Esc.
+                                    modal(click(PP, "PrivacyPolicyController", "btnOk"))], [
         obj("Dim", [full(), image(color=[0, 0, 0, 0.45])]),
         obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_privacy.svg"), FIT, comp("RightToLeftMirror")], [
             # the title's box stops short of the OK button in the corner; the body's below the title's
@@ -70,7 +72,7 @@ def main_menu():
                     position=(0, -320)),
             ]),
         ], active=False),
-        obj("Details", [full(), image(color=[0, 0, 0, 0.35]), modal()], [
+        obj("Details", [full(), image(color=[0, 0, 0, 0.35]), modal(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], [
             obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg"), FIT], [
                 obj("Body", [rect((900, 420)), label("consent.details", 40, BROWN)], position=(0, 60)),
                 obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], position=(0, -250)),

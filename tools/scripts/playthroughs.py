@@ -20,7 +20,10 @@ ARMED = {"Pizza": ["Pizza Board 1/Tomato", "Pizza Board 1/Mushroom", "Pizza Boar
 
 
 class Focus:
-    """The keyboard's words; the gamepad has no Tab, so its first press of the D-pad takes the first thing."""
+    """The keyboard's words; the gamepad has no Tab, so its first press of the D-pad takes the first thing.
+    Once the keys are in use, the ring goes by itself to what becomes usable next (the first thing of a
+    scene, the knife back home, the next topping, a next button) whenever it is on nothing or on a thing
+    just used; a key is pressed only where the child has to choose (the next item of the shop)."""
 
     def __init__(self, pad):
         self.pad = pad
@@ -40,34 +43,36 @@ class Focus:
     def down(self):
         return "pad down" if self.pad else "key down"
 
+    @staticmethod
+    def comes(name, timeout):  # the ring comes to it by itself
+        return "wait-until %s focused %s" % (name, timeout)
+
     def script(self):
         f = self
         s = ["# The whole game, both dishes, from a fresh start with the " + ("gamepad" if self.pad else "keyboard") + " alone.",
              "wait 0.5", "wait-until Menu Canvas/Consent/Choice active 1",
              f.first(), "expect-focus Accept", f.use(), "wait 0.6",
              f.first(), "expect-focus OK", f.use(), "wait-until Menu Canvas/Privacy Notice inactive 2",
-             f.first(), "expect-focus Play", f.use(), "wait-until Cards Canvas active 10", "wait-until Pizza Card focusable 3",
-             f.first(), "expect-focus Pizza Card", f.use()]
+             f.comes("Play", 3), f.use(), "wait-until Cards Canvas active 10",
+             f.comes("Pizza Card", 5), f.use()]
         s += f.shop(PIZZA_SHOP) + f.cutting("Pizza")
         s += ["# Pizza making: the pin rolls a stroke per Up or Down, then the toppings' buttons.",
-              "wait-until Rolling Pin focusable 15", f.first(), "expect-focus Rolling Pin", f.use()]
+              f.comes("Rolling Pin", 15), f.use()]
         for i in range(STROKES):
             s += [f.up() if i % 2 == 0 else f.down(), "wait 0.35"]
-        s += ["wait 1", "expect-focus nothing"]
         s += f.buttons(TOPPINGS) + f.next_button("Next Button")
         s += ["# Baking: open the oven, carry the pizza in, take it out when baked.",
-              "wait-until oven focusable 10", f.first(), "expect-focus oven", f.use(),
-              "wait-until Pizza focusable 5", f.first(), "expect-focus Pizza", f.use(), "expect-focus Oven Slot", f.use(),
-              "wait-until oven focusable 12", f.first(), "expect-focus oven", f.use()]
+              f.comes("oven", 10), f.use(),
+              f.comes("Pizza", 5), f.use(), "expect-focus Oven Slot", f.use(),
+              f.comes("oven", 12), f.use()]
         s += f.next_button("Next Button")
-        s += ["wait-until Cards Canvas active 10", "wait-until Sandwich Card focusable 5",
-              f.first(), f.next(), "expect-focus Sandwich Card", f.use()]
+        s += ["wait-until Cards Canvas active 10", f.comes("Pizza Card", 5), f.next(), "expect-focus Sandwich Card", f.use()]
         s += f.shop(SANDWICH_SHOP) + f.cutting("Sandwich")
         s += ["# Toasting: both slices into the mouth, on, and off once toasted.",
-              "wait-until Bread 1 focusable 10", f.first(), "expect-focus Bread 1", f.use(), "expect-focus Mouth", f.use(), "wait 0.6",
+              f.comes("Bread 1", 10), f.use(), "expect-focus Mouth", f.use(), "wait 0.6",
               f.first(), "expect-focus Bread 2", f.use(), "expect-focus Mouth", f.use(),
-              "wait-until on focusable 5", f.first(), "expect-focus on", f.use(),
-              "wait-until off focusable 10", f.first(), "expect-focus off", f.use()]
+              f.comes("on", 5), f.use(),
+              f.comes("off", 10), f.use()]
         s += f.next_button("Next Button")
         s += f.buttons(LAYERS) + f.next_button("Next Button")
         s += ["wait-until Cards Canvas active 10", "expect-log Cuttings Done"]
@@ -75,30 +80,32 @@ class Focus:
 
     def shop(self, items):
         f = self
-        s = ["# The shop: each ingredient picked up, its one drop place (the cart) focused at once, dropped.",
-             "wait-until Cart active 10", "wait-until %s focusable 5" % items[0]]
-        for item in items:
-            s += ["wait-until %s focusable 3" % item, f.first(), "expect-focus " + item, f.use(), "expect-focus Cart", f.use(),
-                  "wait 0.4", "expect-focus nothing"]
+        s = ["# The shop: the ring comes to the first ingredient; each one picked up rides to its one drop",
+             "# place (the cart), focused at once, and is dropped; after a drop the child picks the next.",
+             "wait-until Cart active 10", f.comes(items[0], 5)]
+        for i, item in enumerate(items):
+            if i > 0:
+                s += ["wait-until %s focusable 3" % item, f.first(), "expect-focus " + item]
+            s += [f.use(), "expect-focus Cart", f.use(), "wait 0.4", "expect-focus nothing"]
         return s + f.next_button("Canvas/Next Button")
 
     def cutting(self, dish):
         f = self
-        s = ["# Cutting: the knife's drop places are the vegetables that can be cut now."]
+        s = ["# Cutting: the ring comes back to the knife once it is home; its drop places are the vegetables that can be cut now."]
         for _ in range(4):
-            s += ["wait-until Knife focusable 15", f.first(), "expect-focus Knife", f.use(), f.use()]
+            s += [f.comes("Knife", 15), f.use(), f.use()]
         return s + f.next_button(dish + " Next Button")
 
     def buttons(self, names):
         f = self
         s = []
         for b in names:
-            s += ["wait-until %s Button focusable 8" % b, f.first(), "expect-focus %s Button" % b, f.use()]
+            s += [f.comes("%s Button" % b, 8), f.use()]
         return s
 
     def next_button(self, name):
         f = self
-        return ["wait-until %s focusable 15" % name, f.first(), "expect-focus " + name, f.use()]
+        return [f.comes(name, 15), f.use()]
 
 
 def click_to_place():

@@ -18,6 +18,12 @@ public sealed class NotYet : Component
     public float angle = 10f;
     /// <summary>How far it also shakes sideways, in its own local units (canvas units for a button); a round button needs it to be seen.</summary>
     public float shake;
+    /// <summary>
+    /// Whether a press on the thing while it is switched off is answered. An item that is only answered
+    /// for a drop where nothing takes it sets this off: pressed while it is away (in the oven, on its
+    /// jump into the cart), the thing behind it answers instead.
+    /// </summary>
+    public bool answersDeadPress = true;
 
     private float left;
     private float turned;
@@ -28,11 +34,18 @@ public sealed class NotYet : Component
 
     protected override bool OnDeadPress()
     {
+        if (!answersDeadPress) return false;
+        Answer();
+        return true;
+    }
+
+    /// <summary>The wobble and the sound, for a refusal the thing's own code sees (an item dropped where nothing takes it).</summary>
+    public void Answer()
+    {
         AudioManager.instance?.Play(SoundName);
         // An authored animation owns the pose while it plays (the knife's cut); the sound alone answers then.
-        if (IsWobbling || Owner.Get<AnimationPlayer>() is { Enabled: true }) return true;
+        if (IsWobbling || Owner.Get<AnimationPlayer>() is { Enabled: true }) return;
         left = WobbleSeconds;
-        return true;
     }
 
     // Driven here rather than by tweens: whatever kills the tweens on the thing (a drag press does)

@@ -149,6 +149,9 @@ public sealed class ItemsDrag : Component, IDraggable
             OnMouseUpWokring();
         }
         if (showIndicator) ind!.Get<Sprite>()!.color = Hidden;
+        // Let go where nothing took it: the child hears the drop was seen but was not the right place.
+        // The pin is rolled, not dropped, and a press called off (Esc, a panel coming up) is no refusal.
+        if (!IsRollingPin && !Engine.Pointer.Cancelling) Owner.Get<NotYet>()?.Answer();
         ActionUpEvent?.Invoke();
     }
 

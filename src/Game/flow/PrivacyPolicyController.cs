@@ -19,6 +19,7 @@ public sealed class PrivacyPolicyController : Component
     public SceneObject? okButton;
     public string visitWebsiteLink = "";
     public SceneObject? visitWebsite;
+    private bool leaving;
 
     protected override void OnEnabled()
     {
@@ -28,12 +29,16 @@ public sealed class PrivacyPolicyController : Component
 
     public void slideIntoScene()
     {
+        leaving = false;
         SetMenuButtons(false);
         Engine.Tweens.MoveX(mainObject!, 0f, SlideSeconds);
     }
 
     public void btnOk()
     {
+        // Once on its way out (OK clicked, or Esc), a second OK or Esc must not finish the first run twice.
+        if (leaving) return;
+        leaving = true;
         AudioManager.instance?.Play("Click");
         Engine.Tweens.MoveLocalX(mainObject!, OutX, SlideSeconds).Then(() =>
         {

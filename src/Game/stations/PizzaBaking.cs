@@ -78,6 +78,9 @@ public sealed class PizzaBaking : Component, ITapTargets
         // The pizza coming out ends the station as every other station ends: praise and confetti.
         GeneralFunctions.instance?.yahoo();
         SetHint(Engine, Hidden);
+        // Done for good: the oven is no longer something to use, so the keys' ring goes on to the next
+        // button, and a further press gets the "not yet" every press on a switched-off thing gets.
+        col!.Get<TriggerCollider>()!.Enabled = false;
         doorSprite.image = open;
         Engine.Store.Set(ProgressKeys.Sandwich, 1);
         nxtBtn!.SetActive(true);

@@ -17,8 +17,11 @@ internal static class FocusRing
     private static readonly Color Bright = new(1f, 0.84f, 0.1f, 1f);
     private static readonly Color Dark = new(0.08f, 0.1f, 0.3f, 1f);
 
+    private static readonly Color Shade = new(0.1f, 0.06f, 0.02f, 0.16f);
+
     public static void Draw(IRenderer renderer, Engine engine)
     {
+        if (engine.Focus.HoverShadow is { } s) Shadow(renderer, engine.Screen.Height, s);
         if (engine.Focus.Ring is not { } r) return;
         var scale = engine.Screen.Height / 1080f;
         var breathe = (0.5f + 0.5f * MathF.Sin((float)engine.Time.RealTime * BreathsPerSecond * 2f * MathF.PI)) * Breath;
@@ -33,6 +36,19 @@ internal static class FocusRing
         var bottom = h - (r.y - pad);
         Frame(renderer, left - edge, top - edge, right + edge, bottom + edge, band + 2 * edge, Dark);
         Frame(renderer, left, top, right, bottom, band, Bright);
+    }
+
+    // A soft oval of four stacked, ever narrower and taller bands under an item the keys carry.
+    private static void Shadow(IRenderer renderer, float viewHeight, Rect s)
+    {
+        var cx = s.x + s.width / 2f;
+        var cy = viewHeight - (s.y + s.height / 2f);
+        for (var i = 0; i < 4; i++)
+        {
+            var w = s.width * (1f - 0.2f * i);
+            var h = s.height * (0.4f + 0.2f * i);
+            renderer.DrawImage(new ImageDraw { CenterX = cx, CenterY = cy, Width = w, Height = h, Tint = Shade });
+        }
     }
 
     // Four bars along the inside of the rectangle's edges.

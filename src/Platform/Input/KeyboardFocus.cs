@@ -13,6 +13,15 @@ namespace LittleKitchen.Platform.Input;
 /// as a drag that ends there. A rolled item goes one stroke per Up or Down and is put down by Enter,
 /// Space or Esc. Esc while carrying puts the item back; otherwise it is the back key. After a drop
 /// nothing is focused until the next key. Runs in step 1 of the frame, before the pointer's events.
+/// <para>
+/// A carried item rides with the focus: it glides to hover just beside the place the ring marks, a
+/// shadow under it, so the child sees what is in hand and where it would go. While the keys are in
+/// use (since the last mouse press) and the ring is on nothing or on something that can no longer be
+/// used, the next thing of the scene's own that becomes usable takes the focus: the knife back home,
+/// the next topping, the next button. While the scene offers nothing of its own (a station busy), Tab
+/// and the arrows wait for that instead of parking on the kept buttons (the settings gear), which stay
+/// reachable by Shift+Tab, by the Menu key and by Tab whenever the scene has its own things to use.
+/// </para>
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -22,10 +31,20 @@ public sealed class KeyboardFocus
     /// <summary>How far inside its band a stroke stops, in world units: an item rolled past the band is dropped by its owner.</summary>
     public const float StrokeMargin = 0.2f;
 
+    /// <summary>The gap between a carried item hovering by a place and that place's edge, in view pixels at 1080 high.</summary>
+    public const float HoverGap = 24f;
+
     private readonly Engine engine;
     private readonly FocusOrder order;
     private readonly List<FocusTarget> targets = new(32);
     private readonly List<InputKey> waiting = new(4);
+    private readonly List<FocusTarget> watched = new(32);
+    private readonly HashSet<SceneObject> seen = new();
+    private bool keysInUse;
+    private bool fresh;
+    private bool suggested;
+    private Rect? hoverShadow;
+    private TriggerCollider? gliding;
     private SceneObject? focused;
     private Vector2 focusedAt;
     private FocusTarget focusedTarget;
@@ -56,14 +75,26 @@ public sealed class KeyboardFocus
         get
         {
             if (Focused is null) return null;
-            if (carried is not null && strokes is not null && carriedCollider is not null) return order.WorldBounds(carriedCollider);
-            // Drawn every frame: read from the focused thing itself, where it is now, without collecting anything.
-            var t = focusedTarget;
-            if (t.Collider is { } c) return order.WorldBounds(c);
-            if (t.Button?.Owner.Get<UI.RectLayout>() is { } layout && t.Button.Owner == t.Object) return layout.ScreenRect;
-            return t.Screen;
+            // A thing shrunk to nothing (a topping button that has done its job) gets no ring, not a stray square.
+            return RingRect() is { width: >= MinRingSize, height: >= MinRingSize } r ? r : null;
         }
     }
+
+    /// <summary>Below this size, in view pixels, a thing is gone for the eye and gets no ring.</summary>
+    private const float MinRingSize = 2f;
+
+    private Rect? RingRect()
+    {
+        if (carried is not null && strokes is not null && carriedCollider is not null) return order.WorldBounds(carriedCollider);
+        // Drawn every frame: read from the focused thing itself, where it is now, without collecting anything.
+        var t = focusedTarget;
+        if (t.Collider is { } c) return t.Collider.IsActiveAndEnabled || t.Kind != FocusKind.DropPlace ? order.WorldBounds(c) : null;
+        if (t.Button?.Owner.Get<UI.RectLayout>() is { } layout && t.Button.Owner == t.Object) return layout.ScreenRect;
+        return t.Screen;
+    }
+
+    /// <summary>Where the shadow of an item carried by the keys falls, on the place it hovers by; null when none hovers.</summary>
+    public Rect? HoverShadow => carried is not null && strokes is null && Focused is not null ? hoverShadow : null;
 
     /// <summary>What the focus can move over now, in reading order: the carried item's places while one is carried, else what can be used.</summary>
     public IReadOnlyList<FocusTarget> Targets()
@@ -73,12 +104,24 @@ public sealed class KeyboardFocus
         return list;
     }
 
-    /// <summary>Nothing focused: after a drop, or when the mouse is used.</summary>
-    internal void Hide() => focused = null;
+    /// <summary>The mouse took over: the focus no longer goes by itself to what comes up next.</summary>
+    internal void MouseUsed()
+    {
+        keysInUse = false;
+        suggested = false;
+        focused = null;
+    }
 
     internal void Step(InputState input)
     {
         var keys = input.Keys;
+        for (var i = 0; i < keys.Count; i++)
+            if (keys[i] != InputKey.Back && !keysInUse)
+            {
+                // What can be used when the keys take over is no news; what comes up after it is.
+                keysInUse = true;
+                fresh = true;
+            }
         if (carried is not null) Advance(input);
         for (var i = 0; i < keys.Count; i++) Key(keys[i], input);
         if (!travelling && waiting.Count > 0)
@@ -88,6 +131,8 @@ public sealed class KeyboardFocus
             waiting.Clear();
             foreach (var k in later) Key(k, input);
         }
+        // After the keys: a Tab in the very frame a thing comes up lands on it, rather than past it.
+        if (carried is null) FollowWhatComesUp();
     }
 
     private void Key(InputKey key, InputState input)
@@ -103,17 +148,32 @@ public sealed class KeyboardFocus
             Carrying(key, input);
             return;
         }
+        // A ring that came by itself is a suggestion: the child's habit of Tab before Enter goes round the
+        // scene's own things only (with one thing, it stays there), and no arrow takes it off to the kept buttons.
+        var suggestion = suggested;
+        // It stays a suggestion while the child only goes round the scene's own things.
+        suggested = suggestion && key is InputKey.Tab or InputKey.Up or InputKey.Down or InputKey.Left or InputKey.Right;
         switch (key)
         {
+            case InputKey.Tab when suggestion: NextOwn(); break;
             case InputKey.Tab: Move(+1); break;
             case InputKey.ShiftTab: Move(-1); break;
-            case InputKey.Up: Nearest(new Vector2(0, 1)); break;
-            case InputKey.Down: Nearest(new Vector2(0, -1)); break;
-            case InputKey.Left: Nearest(new Vector2(-1, 0)); break;
-            case InputKey.Right: Nearest(new Vector2(1, 0)); break;
+            case InputKey.Up: Nearest(new Vector2(0, 1), suggestion); break;
+            case InputKey.Down: Nearest(new Vector2(0, -1), suggestion); break;
+            case InputKey.Left: Nearest(new Vector2(-1, 0), suggestion); break;
+            case InputKey.Right: Nearest(new Vector2(1, 0), suggestion); break;
             case InputKey.Enter or InputKey.Space: Use(); break;
             case InputKey.Menu: MenuKey(); break;
         }
+    }
+
+    private void NextOwn()
+    {
+        Current(targets);
+        targets.RemoveAll(static t => t.Kept);
+        if (targets.Count == 0) return;
+        var at = Focused is { } f ? targets.FindIndex(t => t.Object == f) : -1;
+        FocusOn(targets[(at + 1) % targets.Count]);
     }
 
     private void Carrying(InputKey key, InputState input)
@@ -122,7 +182,7 @@ public sealed class KeyboardFocus
         {
             case InputKey.Back:
                 input.TakeBack();
-                PutBack();
+                engine.Pointer.Cancel(PutBack);
                 break;
             case InputKey.Enter or InputKey.Space:
                 if (strokes is not null) Drop();
@@ -133,10 +193,10 @@ public sealed class KeyboardFocus
             case InputKey.Down when strokes is { } band: Stroke(band.Low + StrokeMargin); break;
             case InputKey.Tab when strokes is null: Move(+1); break;
             case InputKey.ShiftTab when strokes is null: Move(-1); break;
-            case InputKey.Up: Nearest(new Vector2(0, 1)); break;
-            case InputKey.Down: Nearest(new Vector2(0, -1)); break;
-            case InputKey.Left when strokes is null: Nearest(new Vector2(-1, 0)); break;
-            case InputKey.Right when strokes is null: Nearest(new Vector2(1, 0)); break;
+            case InputKey.Up: Nearest(new Vector2(0, 1), false); break;
+            case InputKey.Down: Nearest(new Vector2(0, -1), false); break;
+            case InputKey.Left when strokes is null: Nearest(new Vector2(-1, 0), false); break;
+            case InputKey.Right when strokes is null: Nearest(new Vector2(1, 0), false); break;
         }
     }
 
@@ -163,15 +223,17 @@ public sealed class KeyboardFocus
     {
         Current(targets);
         if (targets.Count == 0) return;
+        if (by > 0 && Busy(targets)) return;
         var at = Focused is { } f ? targets.FindIndex(t => t.Object == f) : -1;
         var next = at < 0 ? (by > 0 ? 0 : targets.Count - 1) : (at + by + targets.Count) % targets.Count;
         FocusOn(targets[next]);
     }
 
-    private void Nearest(Vector2 direction)
+    private void Nearest(Vector2 direction, bool ownOnly)
     {
         Current(targets);
         if (targets.Count == 0) return;
+        if (Busy(targets)) return;
         var at = Focused is { } f ? targets.FindIndex(t => t.Object == f) : -1;
         if (at < 0)
         {
@@ -183,7 +245,7 @@ public sealed class KeyboardFocus
         var bestScore = float.MaxValue;
         for (var i = 0; i < targets.Count; i++)
         {
-            if (i == at) continue;
+            if (i == at || (ownOnly && targets[i].Kept)) continue;
             var d = targets[i].Centre - from;
             var along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
@@ -199,11 +261,96 @@ public sealed class KeyboardFocus
         if (best >= 0) FocusOn(targets[best]);
     }
 
+    /// <summary>
+    /// Whether the scene offers nothing of its own now, only the kept buttons (a station between two
+    /// steps: a board sliding in, the knife on its way home), outside any modal panel.
+    /// </summary>
+    private bool Busy(List<FocusTarget> list)
+    {
+        if (carried is not null) return false;
+        foreach (var t in list)
+            if (!t.Kept) return false;
+        return !engine.Ui.ModalUpAfterLayout();
+    }
+
+    // Each frame while the keys are in use: what of the scene's own can be used now is compared with
+    // the last frame's; when the ring is on nothing or on something that can no longer be used, the
+    // first thing that has come up since takes it. Inside a modal panel nothing moves by itself, and
+    // what was there before the panel is compared with what is there after it.
+    private void FollowWhatComesUp()
+    {
+        if (!keysInUse || travelling) return;
+        if (engine.Ui.ModalUpAfterLayout())
+        {
+            fresh = false;
+            return;
+        }
+        order.Usable(watched);
+        FocusTarget? arrived = null;
+        if (!fresh && WaitingForNext(watched))
+            foreach (var t in watched)
+                if (!t.Kept && !seen.Contains(t.Object))
+                {
+                    arrived = t;
+                    break;
+                }
+        fresh = false;
+        seen.Clear();
+        foreach (var t in watched)
+            if (!t.Kept) seen.Add(t.Object);
+        if (arrived is { } next)
+        {
+            FocusOn(next);
+            suggested = true;
+        }
+    }
+
+    // The ring is on nothing, or on a thing of the scene's that can no longer be used (a topping's button once pressed).
+    private bool WaitingForNext(List<FocusTarget> usable)
+    {
+        if (Focused is not { } f) return true;
+        if (IsKept(f)) return false;
+        foreach (var t in usable)
+            if (t.Object == f) return false;
+        return true;
+    }
+
+    private static bool IsKept(SceneObject o)
+    {
+        var root = o;
+        while (root.Parent is not null) root = root.Parent;
+        return root.KeptAcrossLoads;
+    }
+
     private void FocusOn(FocusTarget t)
     {
         focused = t.Object;
         focusedAt = t.Centre;
         focusedTarget = t;
+        if (carried is not null && strokes is null && t.Kind == FocusKind.DropPlace) HoverBy(t);
+    }
+
+    // The carried item glides to hover just beside the place: above it, or below where there is no room above.
+    private void HoverBy(FocusTarget place)
+    {
+        if (ItemCentre() is not { } centre || carriedCollider is null || order.WorldBounds(carriedCollider) is not { } item) return;
+        var scale = engine.Screen.Height / 1080f;
+        var gap = HoverGap * scale;
+        var p = place.Screen;
+        var above = p.yMax + gap + item.height / 2f;
+        var y = above + item.height / 2f <= engine.Screen.Height ? above : p.y - gap - item.height / 2f;
+        var x = Math.Clamp(place.Centre.X, item.width / 2f, MathF.Max(item.width / 2f, engine.Screen.Width - item.width / 2f));
+        var to = new Vector2(x, y);
+        var shadowY = y > p.yMax ? p.yMax - gap * 0.5f : p.y + gap * 0.5f;
+        hoverShadow = new Rect(x - item.width * 0.4f, shadowY - gap * 0.35f, item.width * 0.8f, gap * 0.7f);
+        StartTravel(engine.Pointer.Position + (to - centre), dropAtEnd: false);
+        // On its way it passes over whatever lies between (the knife below the board crosses the very
+        // vegetable it hovers over): it touches nothing until it hovers.
+        if (carriedCollider.Enabled)
+        {
+            carriedCollider.Enabled = false;
+            gliding = carriedCollider;
+        }
     }
 
     private void Use()
@@ -258,6 +405,7 @@ public sealed class KeyboardFocus
     internal void PutBack()
     {
         if (carried is null) return;
+        Land();
         var router = engine.Pointer;
         router.CarryTo(travelling ? travelFrom : router.Position);
         Drop();
@@ -316,6 +464,7 @@ public sealed class KeyboardFocus
         {
             // Arrived last frame, and the places' contacts have run since: let it go where it is.
             travelling = false;
+            Land();
             if (dropAtEnd) Drop();
             return;
         }
@@ -324,13 +473,22 @@ public sealed class KeyboardFocus
         _ = input;
     }
 
+    /// <summary>A glide to hover is over: the item touches things again.</summary>
+    private void Land()
+    {
+        if (gliding is { IsDestroyed: false } c) c.Enabled = true;
+        gliding = null;
+    }
+
     private void Drop()
     {
+        Land();
         travelling = false;
         engine.Pointer.PutDown();
         carried = null;
         carriedCollider = null;
         strokes = null;
         focused = null;
+        hoverShadow = null;
     }
 }

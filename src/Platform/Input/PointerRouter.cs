@@ -44,7 +44,9 @@ public sealed class PointerRouter
     private long carriedSince = -1;
     private bool overlayBlocked;
     private double lastDownAt = double.NegativeInfinity;
+    private double burstSince = double.NegativeInfinity;
     private Vector2 lastDownPoint;
+    private bool cancelling;
 
     internal PointerRouter(Engine engine) => this.engine = engine;
 
@@ -63,22 +65,31 @@ public sealed class PointerRouter
     /// <summary>Whether the keyboard or the gamepad carries an item.</summary>
     internal bool Carrying => carriedAt is not null;
 
+    /// <summary>
+    /// Whether the release being told now takes back a press the player called off (Esc, a layer that
+    /// came up over it, the mouse taking over from the keys) rather than a drop the player made.
+    /// </summary>
+    public bool Cancelling => cancelling;
+
     /// <summary>A press that no layer above the world took, with the collider it landed on.</summary>
     public event Action<TriggerCollider>? WorldPressed;
 
     /// <summary>
-    /// Whether a press at this point is the second click of a double click that a panel has answered:
-    /// near the last press and soon after it, while the top modal panel is still moving in or out, or
-    /// after a modal panel or a blocking overlay came up or went away since that press. Such a press
-    /// goes nowhere, so it can neither answer the panel that arrived nor the one under a panel gone.
+    /// Whether a press at this point is a later click of a burst (each near the one before and soon
+    /// after it) that a panel has answered: while the top modal panel is still moving in or out, or
+    /// after a modal panel or a blocking overlay came up or went away since the burst's first press.
+    /// Such a press goes nowhere, so it can neither answer the panel that arrived nor the one under a
+    /// panel gone; the third click of a triple click is held back as the second is.
     /// </summary>
     private bool SecondClickOfAnAnswer(Vector2 pos)
     {
         NoteOverlayChange();
         var now = engine.Time.RealTime;
-        if (now - lastDownAt >= AnswerGuardSeconds || Vector2.Distance(pos, lastDownPoint) > DoubleClickDistance) return false;
+        var inBurst = now - lastDownAt < AnswerGuardSeconds && Vector2.Distance(pos, lastDownPoint) <= DoubleClickDistance;
+        if (!inBurst) burstSince = now;
+        if (!inBurst) return false;
         var modals = engine.Modals;
-        if (modals.LastChange >= lastDownAt) return true;
+        if (modals.LastChange >= burstSince) return true;
         return modals.Panels.Count > 0 && modals.Top is { } top && engine.Tweens.IsMovingWithin(top.Owner);
     }
 
@@ -108,9 +119,16 @@ public sealed class PointerRouter
         if (placing && (pressedObject is null || DraggableOf(pressedObject) is not { InHand: true })) EndPlacing();
         if (placing && HasBack(keys))
         {
-            // Esc with an item picked up by a click puts it back, as a missed drop does.
+            // Esc with an item picked up by a click puts it back, as it does for an item the keys carry.
             input.TakeBack();
-            EndPlacing();
+            Cancel(EndPlacing);
+        }
+        else if (carriedAt is null && input.PrimaryHeld && pressedObject is { } held && DraggableOf(held) is { InHand: true } && HasBack(keys))
+        {
+            // Esc during a drag too: the item goes back and the button still held counts for nothing.
+            input.TakeBack();
+            swallowUp = true;
+            CancelRelease(input.PointerPosition);
         }
         engine.Focus.Step(input);
         if (!input.BackTaken)
@@ -141,7 +159,7 @@ public sealed class PointerRouter
     {
         if (carriedAt is not null)
         {
-            engine.Focus.PutBack();
+            Cancel(engine.Focus.PutBack);
             return;
         }
         if (pressedObject is null) return;
@@ -149,7 +167,34 @@ public sealed class PointerRouter
         placing = false;
         // The button still held belongs to the cancelled press: its release must not count for anything.
         if (!wasPlacing && input.PrimaryHeld) swallowUp = true;
-        Release(input.PointerPosition);
+        CancelRelease(input.PointerPosition);
+    }
+
+    private void CancelRelease(Vector2 at)
+    {
+        cancelling = true;
+        try
+        {
+            Release(at);
+        }
+        finally
+        {
+            cancelling = false;
+        }
+    }
+
+    /// <summary>Runs a release that calls a press off, so the item's owner can tell it from a drop.</summary>
+    internal void Cancel(Action release)
+    {
+        cancelling = true;
+        try
+        {
+            release();
+        }
+        finally
+        {
+            cancelling = false;
+        }
     }
 
     private static bool HasBack(IReadOnlyList<InputKey> keys)
@@ -181,8 +226,8 @@ public sealed class PointerRouter
             return;
         }
         // The mouse takes over from the keyboard: what the keys carried goes back first.
-        if (carriedAt is not null) engine.Focus.PutBack();
-        engine.Focus.Hide();
+        if (carriedAt is not null) Cancel(engine.Focus.PutBack);
+        engine.Focus.MouseUsed();
         pressPoint = pos;
         movedSincePress = false;
         Press(pos);

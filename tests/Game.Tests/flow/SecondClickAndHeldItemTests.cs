@@ -119,7 +119,7 @@ public class SecondClickAndHeldItemTests
     }
 
     [Fact]
-    public void A_drag_under_the_back_key_popup_goes_back_and_does_not_reach_the_cart()
+    public void Esc_during_a_drag_puts_the_item_back_the_held_button_reaches_no_cart_and_a_second_esc_asks()
     {
         using var host = Shop();
         var cheese = host.Object("Pizza Items/Cheese");
@@ -127,16 +127,18 @@ public class SecondClickAndHeldItemTests
         host.PressAt(host.WorldPointOf("Pizza Items/Cheese"));
         host.MoveTo(host.WorldPointOf("Pizza Items/Cheese") + new Vector2(0.3f, 0.3f));
         host.Back();
-        Assert.NotNull(host.Engine.Find(Popup + "No"));
+        Assert.Null(host.Engine.Find(Popup + "No")); // the first Esc is spent on the item
+        Assert.Null(host.Engine.PressedObject);
         host.MoveTo(host.WorldPointOf("Cart"));
         host.MoveTo(host.WorldPointOf("Cart") + new Vector2(0.1f, 0f));
         host.Release();
-        host.Click(Popup + "No");
         host.Wait(1.5f);
 
         Assert.Null(host.Engine.Find("Cart/Pizza Basket/Cheese"));
         Assert.Equal(home, cheese.Position);
-        Assert.Null(host.Engine.PressedObject);
+        Assert.DoesNotContain(Game.core.NotYet.SoundName, host.Effects()); // called off, not refused
+        host.Back();
+        Assert.NotNull(host.Engine.Find(Popup + "No"));
     }
 
     [Fact]

@@ -34,18 +34,24 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void Enter_again_on_a_button_just_used_gets_the_not_yet_a_press_there_gets()
+    public void Enter_again_on_a_control_just_used_gets_the_not_yet_a_press_there_gets()
     {
-        using var host = GameHosts.Scene("SandwichMaking");
-        host.Wait(4f);
+        using var host = GameHosts.Scene("Toasting");
+        host.Wait(1f);
+        host.Drag("Bread 1", "Toaster/Mouth");
+        host.Wait(0.5f);
+        host.Drag("Bread 2", "Toaster/Mouth");
+        host.Wait(0.5f);
         host.Input.Key(InputKey.Tab);
+        Assert.Equal("Toaster/on", Focused(host));
         host.Input.Key(InputKey.Enter);
-        var station = host.Engine.MainCamera!.Owner.Get<Game.stations.MakeSandwich>()!;
-        Assert.Equal(1, station.count);
+        Assert.True(host.Audio.IsClipPlaying("Toaster Sound"));
         Assert.DoesNotContain(Game.core.NotYet.SoundName, host.Effects());
+        host.Wait(0.5f);
+        Assert.Equal("Toaster/on", Focused(host)); // nothing new to use while it toasts: the ring stays
         host.Input.Key(InputKey.Enter);
-        Assert.Equal(1, station.count);
         Assert.Contains(Game.core.NotYet.SoundName, host.Effects());
+        Assert.True(host.Audio.IsClipPlaying("Toaster Sound"));
     }
 
     [Fact]
@@ -192,8 +198,7 @@ public sealed class FocusTests
         host.Input.Key(InputKey.Enter);
         Assert.Contains("Door Open", host.Effects());
         host.Wait(1.5f);
-        host.Input.Key(InputKey.Tab);
-        Assert.Equal("Pizza", Focused(host));
+        Assert.Equal("Pizza", Focused(host)); // the oven used, the ring came to the pizza by itself
         host.Input.Key(InputKey.Enter);
         Assert.Equal("oven/Oven Slot", Order(host));
         host.Input.Key(InputKey.Enter);

@@ -156,7 +156,7 @@ public class CuttingSceneTests
         var parked = knife.Position;
         host.DragTo("Knife", new Vector2(7, 2));
         Assert.Equal(parked, knife.Position);
-        Assert.Equal(["Select", "Drag", "Mouse Up"], host.Effects());
+        Assert.Equal(["Select", "Drag", "Mouse Up", Game.core.NotYet.SoundName], host.Effects());
         Assert.True(knife.Get<TriggerCollider>()!.Enabled);
 
         host.Drag("Knife", "Pizza Board 1/Tomato");

@@ -128,7 +128,7 @@ public class ShopSceneTests
         var home = cheese.LocalPosition;
         host.DragTo("Pizza Items/Cheese", new Vector2(-3, 3.2f));
         Assert.Equal(home, cheese.LocalPosition);
-        Assert.Equal(["Drag", "Mouse Up"], host.Effects());
+        Assert.Equal(["Drag", "Mouse Up", Game.core.NotYet.SoundName], host.Effects()); // the drop was heard, but not taken
         Assert.True(host.Object("Pizza Items/Cheese/Glow").ActiveSelf);
         Assert.Equal(7, host.Engine.MainCamera!.Owner.Get<Shop>()!.pizzaItemsDragable.Count);
 

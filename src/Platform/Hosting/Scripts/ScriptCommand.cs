@@ -54,4 +54,7 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
 
     /// <summary>For wait-until: waits for the object to be one the keyboard's focus can rest on.</summary>
     public bool Focusable { get; init; }
+
+    /// <summary>For wait-until: waits for the keyboard's focus to rest on the object (it comes there by itself when the object becomes usable).</summary>
+    public bool Focused { get; init; }
 }

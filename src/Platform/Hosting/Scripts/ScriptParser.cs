@@ -163,8 +163,8 @@ public static class ScriptParser
             timeout = Positive(t, words[last], "wait-until");
             last--;
         }
-        if (last < 1 || words[last] is not ("active" or "inactive" or "interactable" or "focusable"))
-            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive|interactable|focusable [TIMEOUT]'");
+        if (last < 1 || words[last] is not ("active" or "inactive" or "interactable" or "focusable" or "focused"))
+            throw new FormatException("'wait-until' is written 'wait-until NAME active|inactive|interactable|focusable|focused [TIMEOUT]'");
         var name = Unquote(string.Join(' ', words[..last]));
         return new ScriptCommand(n, ScriptVerb.WaitUntil)
         {
@@ -172,6 +172,7 @@ public static class ScriptParser
             Active = words[last] != "inactive",
             Interactable = words[last] == "interactable",
             Focusable = words[last] == "focusable",
+            Focused = words[last] == "focused",
             Seconds = timeout,
         };
     }

@@ -157,6 +157,8 @@ public sealed class ScriptRunner
         return false;
     }
 
+    private bool IsFocused(string name) => host.Engine.Focus.Focused is { } f && Names(f, name);
+
     private static bool Names(SceneObject o, string name) =>
         o.Path == name || o.Name == name || o.Path.EndsWith("/" + name, StringComparison.Ordinal);
 
@@ -186,11 +188,11 @@ public sealed class ScriptRunner
         var frames = (int)MathF.Ceiling(c.Seconds / host.Step - 1e-4f);
         for (var i = 0; i <= frames; i++)
         {
-            if (c.Focusable ? IsFocusable(c.Name) : c.Interactable ? WhyNotClickable(c.Name) is null : (Engine.Find(c.Name) is not null) == c.Active) return;
+            if (c.Focused ? IsFocused(c.Name) : c.Focusable ? IsFocusable(c.Name) : c.Interactable ? WhyNotClickable(c.Name) is null : (Engine.Find(c.Name) is not null) == c.Active) return;
             if (i == frames || !host.Running) break;
             host.Frame();
         }
-        var state = c.Focusable ? "focusable" : c.Interactable ? "interactable" : c.Active ? "active" : "inactive";
+        var state = c.Focused ? "focused" : c.Focusable ? "focusable" : c.Interactable ? "interactable" : c.Active ? "active" : "inactive";
         var detail = !Exists(c.Name) ? $": no object named '{c.Name}' in any loaded scene"
             : c.Interactable && WhyNotClickable(c.Name) is { } why ? ": " + why : "";
         Fail(c, $"waited {c.Seconds.ToString(CultureInfo.InvariantCulture)} s for '{c.Name}' to be {state}, but it was not{detail}");
