@@ -31,7 +31,7 @@ public static class GameRegistry
         SortingLayers = [SortingLayers.Default, ItemsDrag.DragLayer],
         AdArt = HouseAdContent.Art,
         RatingArt = RatingDialogContent.Art,
-        StorePage = StorePage.For(AppId),
+        StorePage = StorePage.RatePage(AppId),
         SceneLoadFailed = LostScene.Recover,
     };
 
@@ -79,6 +79,7 @@ public static class GameRegistry
         .Add<LoadingBar>()
         .Add<MainMenu>()
         .Add<NextButtonEventClick>()
+        .Add<ParentGate>()
         .Add<PrivacyPolicyController>()
         .Add<SafeAreaDetection>()
         .Add<SafeAreaCorner>()

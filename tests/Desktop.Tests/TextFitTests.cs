@@ -140,6 +140,33 @@ public sealed class TextFitTests : IDisposable
         Assert.Empty(outside.Distinct());
     }
 
+    /// <summary>The gate's question is written when it opens: measured with the longest three number words of each language.</summary>
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void The_parent_gate_fits_its_longest_question_and_the_link_panel_a_long_address(string code)
+    {
+        var language = Languages.Find(code)!;
+        using var host = Host(language);
+        Assert.True(host.Engine.Scenes.LoadNow("MainMenu"));
+        var texts = host.Engine.Texts;
+        var longest = Enumerable.Range(0, 10).OrderByDescending(d => texts.Get("gate.number." + d).Length).Take(3).ToArray();
+        var cases = new[]
+        {
+            ("Task", Game.flow.ParentGate.Task(texts, longest)),
+            ("Address", "https://little-kitchen.example/privacy?lang=" + code),
+        };
+        var problems = new List<string>();
+        foreach (var (name, text) in cases)
+        {
+            var o = host.Engine.AllObjects().Single(x => x.Name == name && x.Path.StartsWith("Persistent/Settings/Parent Gate/", StringComparison.Ordinal));
+            var label = o.Get<UIText>()!;
+            var (w, h) = Box(o);
+            var fit = TextFitter.Fit(text, label.font, label.fontSize, w, h, shaper);
+            if (!fit.Fits) problems.Add($"{o.Path} '{text}' ({fit.Lines.Length} lines at {fit.Size:0} in {w:0}x{h:0})");
+        }
+        Assert.Empty(problems);
+    }
+
     private static readonly System.Text.RegularExpressions.Regex Plate = new(
         @"<rect x=""([\d.]+)"" y=""([\d.]+)"" width=""([\d.]+)"" height=""([\d.]+)"" rx=""([\d.]+)""[^>]*?stroke-width=""([\d.]+)""");
 

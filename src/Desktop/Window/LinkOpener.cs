@@ -16,13 +16,16 @@ internal sealed class LinkOpener
 
     private readonly string program;
     private readonly GameLog log;
-    private readonly ConcurrentQueue<string> failures = new();
+    private readonly ConcurrentQueue<(string Url, string Line)> failures = new();
+    private readonly Action<string>? failed;
     private int running;
 
-    public LinkOpener(GameLog log, string program = DesktopOpener)
+    /// <param name="failed">Told, on the game's thread, of each link that did not open, so that the game can say so on screen.</param>
+    public LinkOpener(GameLog log, string program = DesktopOpener, Action<string>? failed = null)
     {
         this.log = log;
         this.program = program;
+        this.failed = failed;
     }
 
     /// <summary>Openers started and not yet answered.</summary>
@@ -46,6 +49,7 @@ internal sealed class LinkOpener
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Error($"The link {url} could not be opened: {program} cannot be started ({e.Message})");
+            failed?.Invoke(url);
             return;
         }
         Interlocked.Increment(ref running);
@@ -55,7 +59,11 @@ internal sealed class LinkOpener
     /// <summary>Logs the answers of openers that failed since the last call.</summary>
     public void Report()
     {
-        while (failures.TryDequeue(out var line)) log.Error(line);
+        while (failures.TryDequeue(out var f))
+        {
+            log.Error(f.Line);
+            failed?.Invoke(f.Url);
+        }
     }
 
     private async Task Watch(Process p, string url)
@@ -67,12 +75,12 @@ internal sealed class LinkOpener
                 var said = (await p.StandardError.ReadToEndAsync().ConfigureAwait(false)).Trim();
                 await p.WaitForExitAsync().ConfigureAwait(false);
                 if (p.ExitCode != 0)
-                    failures.Enqueue($"The link {url} could not be opened: {program} exited with code {p.ExitCode}{(said.Length > 0 ? ": " + FirstLine(said) : "")}");
+                    failures.Enqueue((url, $"The link {url} could not be opened: {program} exited with code {p.ExitCode}{(said.Length > 0 ? ": " + FirstLine(said) : "")}"));
             }
         }
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
-            failures.Enqueue($"The link {url} could not be opened: {program} gave no answer ({e.Message})");
+            failures.Enqueue((url, $"The link {url} could not be opened: {program} gave no answer ({e.Message})"));
         }
         finally
         {

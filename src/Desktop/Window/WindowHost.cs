@@ -84,8 +84,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         windowToView = p => view.WindowToView(p.X, p.Y);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
         if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
-        links = new LinkOpener(log);
-        var device = new DeviceServices(log, links.Open);
+        DeviceServices device = null!;
+        links = new LinkOpener(log, failed: url => device.ReportLinkFailure(url));
+        device = new DeviceServices(log, links.Open);
         device.QuitCalled += () => quitRequested = true;
 
         Engine = new Engine(new EngineServices

@@ -8,6 +8,8 @@ public static class HouseAdContent
     public static HouseAdArt Art { get; } = new()
     {
         Font = "fonts/Quicksand-Bold.ttf",
+        // The house ads show the game's own dishes; following one leads to the game's page.
+        Link = flow.StorePage.Homepage,
         BannerImage = "sprites/ads/banner.svg",
         BannerLines = ["ads.banner.sandwich", "ads.banner.pizza"],
         // The sandwich opens once a pizza has been baked; until then its banner would offer a locked card.

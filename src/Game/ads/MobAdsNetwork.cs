@@ -218,7 +218,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void RateUs()
     {
-        Engine.Device.OpenUrl(flow.StorePage.For(PackageName));
+        Engine.Links.Ask(flow.StorePage.RatePage(PackageName));
     }
 
     public void CreateAndLoadRewardedAd()

@@ -87,7 +87,7 @@ public sealed class MainMenu : Component
         if (!exitPopup!.ActiveSelf) exitPopup.SetActive(true);
     }
 
-    public void btnRateUsClicked() => Engine.Device.OpenUrl(StorePage.For(packageName));
+    public void btnRateUsClicked() => Engine.Links.Ask(StorePage.RatePage(packageName));
 
     public void Play()
     {

@@ -60,7 +60,7 @@ public sealed class PrivacyPolicyController : Component
     public void btnVisitWebsite()
     {
         visitWebsite?.Get<SoundSource>()?.Play();
-        Engine.Device.OpenUrl(visitWebsiteLink);
+        Engine.Links.Ask(visitWebsiteLink);
     }
 
     private void SetMenuButtons(bool on)

@@ -7,7 +7,20 @@ namespace LittleKitchen.Game.flow;
 public static class StorePage
 {
     /// <summary>The store's secure web address: a setting of the host, neutral by default (see docs/components.md).</summary>
-    public static string StoreAddress { get; set; } = "https://store.example";
+    public static string StoreAddress { get; set; } = Placeholder;
+
+    /// <summary>The neutral address that stands for "no store": a build that sells nowhere links to no store page.</summary>
+    public const string Placeholder = "https://store.example";
+
+    /// <summary>The game's own homepage, the same address the packages name (packaging/build.sh's default).</summary>
+    public const string Homepage = "https://little-kitchen.example";
+
+    /// <summary>
+    /// Where "rate the game" leads: the store page when there is a store, else the homepage, so that
+    /// the rate buttons never open a page that does not exist.
+    /// </summary>
+    public static string RatePage(string packageName) =>
+        string.Equals(StoreAddress.TrimEnd('/'), Placeholder, StringComparison.OrdinalIgnoreCase) ? Homepage : For(packageName);
 
     /// <summary>The store's web page for the game. The package name is a query value, so it is encoded: a stray "&amp;" or "#" cannot change the address.</summary>
     public static string For(string packageName) =>

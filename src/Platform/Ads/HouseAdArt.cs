@@ -7,6 +7,9 @@ namespace LittleKitchen.Platform.Ads;
 public sealed record HouseAdArt
 {
     public string? Font { get; init; }
+
+    /// <summary>The page a tap on a banner leads to, once the parent gate is passed; without one a tap leads nowhere.</summary>
+    public string? Link { get; init; }
     public string? BannerImage { get; init; }
 
     /// <summary>The banner's lines, one per banner in turn.</summary>

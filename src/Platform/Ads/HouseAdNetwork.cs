@@ -244,9 +244,14 @@ public sealed class HouseAdNetwork
     internal void BannerTapped(BannerAd ad)
     {
         Note(ad, "tap");
-        Post(0, ad.RaiseOpening);
-        Post(0, ad.RaiseLeftApplication);
-        Post(0, ad.RaiseClosed);
+        // Following an ad leaves the game, so it is a link like any other: the gate first.
+        if (engine.Game.AdArt.Link is not { } link) return;
+        engine.Links.Ask(link, () =>
+        {
+            Post(0, ad.RaiseOpening);
+            Post(0, ad.RaiseLeftApplication);
+            Post(0, ad.RaiseClosed);
+        });
     }
 
     /// <summary>A tap on a full-screen ad's picture (not its close control).</summary>

@@ -78,6 +78,7 @@ public sealed class Engine
         if (Game.SceneLoadFailed is { } recover) Scenes.LoadFailed += name => recover(this, name);
         Pointer = new PointerRouter(this);
         Focus = new KeyboardFocus(this);
+        Links = new Links(Device, Log);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
         Game.ResetStatics();
@@ -100,6 +101,9 @@ public sealed class Engine
     public GameLog Log { get; }
     public StoredInts Store { get; }
     public IDeviceServices Device { get; }
+
+    /// <summary>Every link out of the game, through the game's parent gate.</summary>
+    public Links Links { get; }
     public IRenderer Renderer { get; set; }
     public RandomSource Random { get; }
     public AudioSystem Audio { get; }

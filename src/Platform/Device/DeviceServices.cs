@@ -26,6 +26,8 @@ public class DeviceServices : IDeviceServices
 
     public event Action? QuitCalled;
 
+    public event Action<string>? LinkFailed;
+
     public void Vibrate()
     {
         Vibrations++;
@@ -39,11 +41,15 @@ public class DeviceServices : IDeviceServices
         if (!IsWebAddress(url))
         {
             log.Error("Refused to open '" + url + "': only http and https addresses are opened");
+            LinkFailed?.Invoke(url);
             return;
         }
         OpenedUrls.Add(url);
         opener(url);
     }
+
+    /// <summary>The opener's answer that <paramref name="url"/> did not open; the host calls this on the game's thread.</summary>
+    public void ReportLinkFailure(string url) => LinkFailed?.Invoke(url);
 
     public static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);

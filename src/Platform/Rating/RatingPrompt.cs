@@ -41,7 +41,6 @@ public sealed class RatingPrompt : IOverlay
         engine.Store.Set(LaunchesKey, Launch);
     }
 
-    /// <summary>The address the rate button opens; a setting of the host.</summary>
     /// <summary>What the rate button opens: the game's store page, as its definition gives it; nothing without one.</summary>
     public string? StoreUrl { get; set; }
 
@@ -80,9 +79,11 @@ public sealed class RatingPrompt : IOverlay
 
     public void Rate()
     {
-        engine.Store.Set(RatedKey, 1);
-        if (StoreUrl is not null) engine.Device.OpenUrl(StoreUrl);
         Close();
+        // After the dialog is down, so that the gate is the one thing up. Rated means the page opened:
+        // a child who pressed rate and could not pass the gate has not rated.
+        if (StoreUrl is null) engine.Store.Set(RatedKey, 1);
+        else engine.Links.Ask(StoreUrl, () => engine.Store.Set(RatedKey, 1));
     }
 
     public void Later() => Close();

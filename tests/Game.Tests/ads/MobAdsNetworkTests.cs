@@ -1,3 +1,4 @@
+using LittleKitchen.Game.flow;
 using LittleKitchen.Game.ads;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Ads;
@@ -229,13 +230,16 @@ public sealed class MobAdsNetworkTests
     }
 
     [Fact]
-    public void RateUs_opens_the_store_page_with_the_package_name_as_an_encoded_id()
+    public void RateUs_asks_the_parent_gate_for_the_rate_page_and_opens_it_once_passed()
     {
-        using var host = AdHosts.Start();
+        using var host = GameHosts.Scene("LevelSelection");
+        host.Frame();
         AdHosts.Service.PackageName = "org.little kitchen&more";
         AdHosts.Service.RateUs();
+        Assert.Empty(host.Device.OpenedUrls);
 
-        Assert.Equal(["https://store.example/store/apps/details?id=org.little%20kitchen%26more"], host.Device.OpenedUrls);
+        host.PassGate();
+        Assert.Equal([StorePage.RatePage("org.little kitchen&more")], host.Device.OpenedUrls);
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public class StandInLookTests
         Assert.Contains(host.Renderer.Texts, t => t.Text == "Enjoying Little Kitchen?");
         Assert.Contains(host.Renderer.Images, i => i.Image?.Path == "sprites/menu/panel_small.svg");
         host.Engine.Rating.Rate();
-        Assert.Equal(["https://store.example/store/apps/details?id=org.littlekitchen.game"], host.Device.OpenedUrls);
+        host.PassGate();
+        // No store is set up in this build, so rating leads to the game's homepage.
+        Assert.Equal(["https://little-kitchen.example"], host.Device.OpenedUrls);
     }
 
     [Fact]

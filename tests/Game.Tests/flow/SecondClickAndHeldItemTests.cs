@@ -55,6 +55,8 @@ public class SecondClickAndHeldItemTests
         // A click of its own a moment later works as ever.
         host.Wait(0.5f);
         host.Click(Privacy + "/Panel/Website");
+        Assert.True(host.Gate().IsAsking);
+        host.PassGate();
         Assert.Single(host.Device.OpenedUrls);
     }
 

@@ -13,6 +13,7 @@ internal sealed class AdFixture : IDisposable
     private static readonly HouseAdArt Art = new()
     {
         BannerImage = "sprites/ads/banner.svg",
+        Link = "https://little-kitchen.example",
         BannerLines = ["ads.banner.sandwich"],
         Interstitials = [("sprites/ads/interstitial.svg", "ads.interstitial.both")],
         CloseImage = "sprites/ads/ad_close.svg",

@@ -41,13 +41,21 @@ public sealed class BannerAdTests
         var clicks = 0;
         // Centred 480 canvas units above the middle: 60 pixels from the top, under the strip.
         f.Ui.Button("Under", new(0, 480), new(400, 100), () => clicks++);
+        var gate = new Support.HeldGate();
+        f.Engine.Links.Gate = gate;
         var banner = f.Loaded(f.Banner());
         f.Events.Clear();
 
         f.ClickAt(960, 60);
         Assert.Equal(0, clicks);
         f.Frame();
+        // Following the ad leaves the game: the parent gate first, and nothing until it is passed.
+        Assert.Equal(["https://little-kitchen.example"], gate.Asked);
+        Assert.Empty(f.Events);
+        gate.Pass();
+        f.Frame();
         Assert.Equal(["banner opening", "banner left", "banner closed"], f.Events);
+        Assert.Equal(["https://little-kitchen.example"], f.Ui.Host.Device.OpenedUrls);
 
         banner.Hide();
         f.ClickAt(960, 60);

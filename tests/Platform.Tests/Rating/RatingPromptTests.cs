@@ -63,12 +63,18 @@ public sealed class RatingPromptTests : IDisposable
     {
         using (var host = Launch())
         {
+            var gate = new HeldGate();
+            host.Engine.Links.Gate = gate;
             for (var i = 0; i < 3; i++) host.Engine.Rating.CountEvent("play");
             var answered = false;
             host.Engine.Rating.Request(() => answered = true);
             Assert.True(host.Engine.Drawing.InputBlocked);
             Press(host, RateButton);
             Assert.True(answered);
+            // The press asks the parent gate; only a passed gate opens the page.
+            Assert.Equal(["https://store.example/a-game"], gate.Asked);
+            Assert.Empty(host.Device.OpenedUrls);
+            gate.Pass();
             Assert.Equal(["https://store.example/a-game"], host.Device.OpenedUrls);
         }
         for (var launch = 0; launch < 12; launch++)
