@@ -35,7 +35,8 @@ public sealed class Links
         }
         if (Gate is not { } gate)
         {
-            log.Error("No parent gate to ask: " + url + " was not opened");
+            // A scene without the game's panels (a developer's test scene) has no gate: nothing leaves from there.
+            log.Info("No parent gate to ask: " + url + " was not opened");
             return;
         }
         var done = false;
