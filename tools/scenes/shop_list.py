@@ -46,9 +46,10 @@ def component(o, kind):
 
 def keep_in_corner(o):
     """The list sits beside the settings gear, which keeps to the safe area's top-right corner: the
-    list keeps to it too, so a notch or a system bar never puts the gear on the list."""
+    list follows it sideways, so a notch never puts the gear on the list; it does not follow it down
+    from a strip at the top, which its own top clears, or it would land on the cart's handle."""
     o["components"] = [c for c in o.get("components", []) if c["type"] != "SafeAreaCorner"]
-    o["components"].append({"type": "SafeAreaCorner", "fields": {"corner": [1, 1]}})
+    o["components"].append({"type": "SafeAreaCorner", "fields": {"corner": [1, 1], "follow": [1, 0]}})
 
 
 def main():

@@ -55,7 +55,7 @@ script("Cutting", ["wait 1.6", f"screenshot {SHOTS}/cutting_start.png"] + cuts +
 
 rolling = ["press Rolling Pin"] + [f"move 0,{-3.3 if i % 2 == 0 else -2.4}" for i in range(260)] + ["release", "wait 2.2"]
 toppings = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"]
-script("PizzaMaking", start("pizzamaking") + rolling + sum([[f"click Canvas/{t} Button", "wait 0.3"] for t in toppings], []) + end("pizzamaking"))
+script("PizzaMaking", start("pizzamaking") + rolling + sum([[f"click Canvas/Buttons/{t} Button", "wait 0.3"] for t in toppings], []) + end("pizzamaking"))
 
 script("Baking", start("baking") + ["tap oven", "wait 1.3", "drag Pizza to oven/Oven Slot", "wait 7.5", "tap oven"] + end("baking"))
 

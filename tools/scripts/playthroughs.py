@@ -131,7 +131,7 @@ def click_to_place():
         s.append("move 0,%s" % ("-3.3" if i % 2 == 0 else "-2.4"))
     s += ["wait 1"]
     for b in TOPPINGS:
-        s += ["wait-until %s Button focusable 8" % b, "click Canvas/%s Button" % b]
+        s += ["wait-until %s Button focusable 8" % b, "click Canvas/Buttons/%s Button" % b]
     s += ["wait-until Next Button focusable 15", "click Canvas/Next Button",
           "wait-until oven focusable 10", "click-at oven", "wait-until Pizza focusable 5",
           "click-at Pizza", "move oven/Oven Slot", "wait-until oven focusable 12", "click-at oven",

@@ -15,6 +15,13 @@ public sealed class SafeAreaCorner : Component
 {
     public Vector2 corner = new(1f, 1f);
 
+    /// <summary>
+    /// How much of the corner's move it follows across and up (1 all, 0 none). The shop's list follows
+    /// the gear sideways only: a strip at the top brings the gear down, and the list brought down with it
+    /// would land on the cart's handle, while its top already keeps clear of such a strip.
+    /// </summary>
+    public Vector2 follow = new(1f, 1f);
+
     private RectLayout? layout;
     private Vector2 authoredMin;
     private Vector2 authoredMax;
@@ -42,7 +49,7 @@ public sealed class SafeAreaCorner : Component
         // How far the corner of the safe area lies from the view's own corner, in view pixels.
         var shift = new Vector2(
             safeArea.x + corner.X * safeArea.width - corner.X * w,
-            safeArea.y + corner.Y * safeArea.height - corner.Y * h);
+            safeArea.y + corner.Y * safeArea.height - corner.Y * h) * follow;
         if (layout is not null)
         {
             var fraction = shift / new Vector2(w, h);

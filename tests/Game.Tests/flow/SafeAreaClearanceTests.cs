@@ -17,7 +17,7 @@ public class SafeAreaClearanceTests
     {
         var cases = new TheoryData<string, string>();
         foreach (var scene in new[] { "MainMenu", "Shop", "SandwichMaking", "Cutting", "PizzaMaking", "Baking", "Toasting" })
-            foreach (var area in new[] { "none", "160,0,1600,1080", "200,0,1720,1080", "0,0,1760,1080", "0,0,1920,980" })
+            foreach (var area in new[] { "none", "160,0,1600,1080", "200,0,1720,1080", "0,0,1760,1080", "0,0,1920,980", "0,100,1920,980" })
                 cases.Add(scene, area);
         return cases;
     }
@@ -74,10 +74,79 @@ public class SafeAreaClearanceTests
             if (IsUnder(o, settings)) continue;
             foreach (var g in guarded)
                 if (Overlap(box, g.Get<RectLayout>()!.ScreenRect))
-                    covered.Add($"'{o.Path}' lies under the settings' '{g.Name}'");
+                    covered.Add($"'{Thing(o)}' lies under the settings' '{g.Name}'");
         }
         return covered;
     }
+
+    [Theory]
+    [InlineData("PizzaMaking", "0,100,1920,980")]
+    [InlineData("SandwichMaking", "0,100,1920,980")]
+    [InlineData("PizzaMaking", "0,0,1920,1080")]
+    [InlineData("SandwichMaking", "0,0,1920,1080")]
+    public void The_topping_trays_stand_inside_a_safe_area_with_a_strip_at_the_bottom(string scene, string area)
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene(scene, data.Path);
+        var a = area.Split(',').Select(float.Parse).ToArray();
+        var safe = new Rect(a[0], a[1], a[2], a[3]);
+        host.Engine.Screen.SetSafeArea(safe);
+        host.Wait(1f);
+        if (scene == "PizzaMaking")
+        {
+            host.Press("Rolling Pin");
+            var pin = host.Object("Rolling Pin").Get<Platform.Physics.TriggerCollider>()!;
+            for (var i = 0; i < 3000 && pin.Enabled; i++) host.MoveTo(new System.Numerics.Vector2(0, -3.4f + 1.1f * MathF.Abs(i % 40 - 20) / 20f));
+            host.Release();
+        }
+        Assert.True(host.WaitUntil(() => host.Captured.Contains("Buttons Enabled") || scene == "SandwichMaking", 5f));
+        host.Wait(3f);
+        var tray = host.Object("Canvas/Buttons").Children.Where(b => b.Get<UIButton>() is not null).ToList();
+        Assert.True(tray.Count >= 6);
+        foreach (var b in tray)
+        {
+            var box = b.Get<RectLayout>()!.ScreenRect;
+            Assert.True(box.height > 100, $"'{b.Path}' is not shown full size: {box}");
+            Assert.True(Inside(box, safe), $"'{b.Path}' at {box} lies outside the safe area {safe}");
+        }
+        // where the whole view is safe the tray stands as drawn: along the bottom edge
+        if (safe.y == 0) Assert.True(tray.Min(b => b.Get<RectLayout>()!.ScreenRect.y) < 100);
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("0,0,1920,980")]
+    [InlineData("0,0,1760,1080")]
+    public void The_shop_list_stays_clear_of_the_carts_handle_and_inside_the_safe_area(string area)
+    {
+        var (drawn, handle) = ListAndHandle("none");
+        var (list, _) = ListAndHandle(area);
+        var safe = area == "none" ? new Rect(0, 0, 1920, 1080) : Area(area);
+        // view pixels, y down: the list's bottom no lower than drawn, where the handle's grip just clears it
+        Assert.True(list.Bottom <= drawn.Bottom + 0.5f, $"the list's bottom at {list.Bottom} slid down towards the cart's handle at {handle} (drawn at {drawn.Bottom})");
+        Assert.True(list.Top >= 1080 - safe.yMax - 0.5f, $"the list's top at {list.Top} lies in the strip above {1080 - safe.yMax}");
+        Assert.True(list.Right <= safe.xMax + 0.5f, $"the list's right edge at {list.Right} lies outside {safe}");
+    }
+
+    private static Rect Area(string area)
+    {
+        var a = area.Split(',').Select(float.Parse).ToArray();
+        return new Rect(a[0], a[1], a[2], a[3]);
+    }
+
+    private static ((float Top, float Bottom, float Right) List, float HandleTop) ListAndHandle(string area)
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("Shop", data.Path);
+        if (area != "none") host.Engine.Screen.SetSafeArea(Area(area));
+        host.Wait(1.5f);
+        var list = host.Renderer.Images.Single(i => i.Image?.Path == "sprites/shop/list_board.svg");
+        var cart = host.Renderer.Images.Single(i => i.Image?.Path == "sprites/shop/cart_back.svg");
+        return ((list.CenterY - list.Height / 2, list.CenterY + list.Height / 2, list.CenterX + list.Width / 2), cart.CenterY - cart.Height / 2);
+    }
+
+    /// <summary>The shop list's title and names are one thing, the list: which of its rows a button covers does not matter.</summary>
+    private static string Thing(SceneObject o) => o.Path.StartsWith("Canvas/List Title", StringComparison.Ordinal) ? "the shopping list" : o.Path;
 
     private static bool IsUnder(SceneObject o, SceneObject? ancestor)
     {

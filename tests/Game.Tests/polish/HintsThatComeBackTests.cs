@@ -123,8 +123,8 @@ public sealed class HintsThatComeBackTests
     {
         { "Shop", SelectItem.Pizza, "", HintKind.Drag, "Pizza Items/Flour" },
         { "Shop", SelectItem.Sandwich, "", HintKind.Drag, "Sandwich Items/Bread" },
-        { "PizzaMaking", SelectItem.Pizza, "roll", HintKind.Tap, "Canvas/Cheese Button" },
-        { "PizzaMaking", SelectItem.Pizza, "roll,topping", HintKind.Tap, "Canvas/Pepperoni Button" },
+        { "PizzaMaking", SelectItem.Pizza, "roll", HintKind.Tap, "Canvas/Buttons/Cheese Button" },
+        { "PizzaMaking", SelectItem.Pizza, "roll,topping", HintKind.Tap, "Canvas/Buttons/Pepperoni Button" },
         { "Baking", SelectItem.Pizza, "open", HintKind.Drag, "Pizza" },
         { "Toasting", SelectItem.Sandwich, "", HintKind.Drag, "Bread 1" },
         { "Toasting", SelectItem.Sandwich, "slice", HintKind.Drag, "Bread 2" },
@@ -150,7 +150,7 @@ public sealed class HintsThatComeBackTests
                     Assert.True(host.WaitUntil(() => host.Captured.Contains("Buttons Enabled"), 5f));
                     break;
                 case "topping":
-                    host.Click("Canvas/Cheese Button");
+                    host.Click("Canvas/Buttons/Cheese Button");
                     break;
                 case "open":
                     host.Tap("oven");
