@@ -52,6 +52,8 @@ public static class GameRunner
             Console.Error.WriteLine(wrong);
             return WrongUse;
         }
+        // From here on a quitting signal ends the run as the close button does, with the progress saved.
+        using var signals = new QuitSignals();
         var captured = new CapturedLog();
         log.AddSink(captured);
         // A window run keeps its terminal quiet: the lines go to the log file, and to stdout only when asked.
@@ -78,7 +80,7 @@ public static class GameRunner
 #pragma warning disable RS0030
             var seed = settings.Seed ?? (ulong)Random.Shared.NextInt64();
 #pragma warning restore RS0030
-            code = Guarded(() => RunLogged(settings with { Seed = seed }, content, start, paths, assetsRoot, log, captured, instance), log, file.Path);
+            code = Guarded(() => RunLogged(settings with { Seed = seed }, content, start, paths, assetsRoot, log, captured, instance, signals), log, file.Path);
             if (code != Crashed) log.Info($"Little Kitchen quits cleanly (exit code {code})");
             log.RemoveSink(file);
         }
@@ -100,7 +102,7 @@ public static class GameRunner
         }
     }
 
-    private static int RunLogged(RunSettings settings, IGameContent content, StartCheck.Checked start, DataPaths paths, string assetsRoot, GameLog log, CapturedLog captured, InstanceLock? instance)
+    private static int RunLogged(RunSettings settings, IGameContent content, StartCheck.Checked start, DataPaths paths, string assetsRoot, GameLog log, CapturedLog captured, InstanceLock? instance, QuitSignals signals)
     {
         if (start.ScriptProblem is { } unparsed) return ScriptFailed(log, unparsed);
         var script = start.Script;
@@ -115,8 +117,8 @@ public static class GameRunner
         }
         log.Info($"Little Kitchen: scene {scene}, seed {settings.Seed}, data in {paths.DataDir}");
         return settings.Headless
-            ? Headless(settings, content, log, paths, scene, script)
-            : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script, instance);
+            ? Headless(settings, content, log, paths, scene, script, signals)
+            : Windowed(settings, content, log, captured, paths, assetsRoot, scene, script, instance, signals);
     }
 
     private static int Check(IGameContent content)
@@ -127,7 +129,7 @@ public static class GameRunner
         return problems.Count == 0 ? Ok : Failed;
     }
 
-    private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance)
+    private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance, QuitSignals signals)
     {
         var store = new StoredInts(new StorePlaces(paths.DataDir, paths.ConfigDir), log, TimeProvider.System, FileStoreDisk.Instance, StartPolicy.Resolve(settings, log));
         NativeWarmUp.Start();
@@ -146,6 +148,7 @@ public static class GameRunner
         using var host = opened;
         host.Engine.Scenes.Source = ahead;
         if (instance is not null) host.RaiseRequested = instance.TakeRaiseRequest;
+        host.StopRequested = () => signals.Requested;
         if (!host.Load(scene)) return Failed;
         var code = Ok;
         if (script is not null) code = RunScript(host, script, settings.Script!, log);
@@ -162,11 +165,12 @@ public static class GameRunner
             Console.Error.WriteLine(unrecorded);
             if (code == Ok) code = Failed;
         }
+        SaidSignal(signals, log);
         RunLog.SaveBeforeQuit(store, log);
         return code;
     }
 
-    private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script)
+    private static int Headless(RunSettings settings, IGameContent content, GameLog log, DataPaths paths, string scene, IReadOnlyList<ScriptCommand>? script, QuitSignals signals)
     {
         using var host = new HeadlessHost(new HeadlessOptions
         {
@@ -191,10 +195,16 @@ public static class GameRunner
         host.Device.QuitCalled += () => quit = true;
         if (!host.Engine.Scenes.LoadNow(scene)) return Failed;
         var code = Ok;
-        if (script is not null) code = RunScript(new HeadlessScriptHost(host), script, settings.Script!, log);
-        else for (var i = 0; i < settings.Frames && !quit; i++) host.Frame();
+        if (script is not null) code = RunScript(new HeadlessScriptHost(host, () => signals.Requested), script, settings.Script!, log);
+        else for (var i = 0; i < settings.Frames && !quit && !signals.Requested; i++) host.Frame();
+        SaidSignal(signals, log);
         RunLog.SaveBeforeQuit(host.Store, log);
         return code;
+    }
+
+    private static void SaidSignal(QuitSignals signals, GameLog log)
+    {
+        if (signals.Received is { } signal) log.Info($"{signal} received: the game quits as its close button does");
     }
 
     private static int RunScript(IScriptHost host, IReadOnlyList<ScriptCommand> script, string file, GameLog log)

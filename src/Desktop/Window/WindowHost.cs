@@ -119,8 +119,11 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public Engine Engine { get; }
     public CapturedLog Captured { get; }
     public float Step => FixedStep;
-    public bool Running => !closed && !quitRequested;
+    public bool Running => !closed && !quitRequested && StopRequested?.Invoke() != true;
     public ViewFit View => view;
+
+    /// <summary>Asked once a frame: true ends the run as the close button does (a quitting signal came).</summary>
+    public Func<bool>? StopRequested { get; set; }
 
     /// <summary>Asked once a frame: true when a second start of the game wants this window brought forward.</summary>
     public Func<bool>? RaiseRequested { get; set; }

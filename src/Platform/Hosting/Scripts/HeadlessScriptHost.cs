@@ -7,13 +7,19 @@ namespace LittleKitchen.Platform.Hosting.Scripts;
 public sealed class HeadlessScriptHost : IScriptHost
 {
     private readonly HeadlessHost host;
+    private readonly Func<bool>? stopped;
 
-    public HeadlessScriptHost(HeadlessHost host) => this.host = host;
+    /// <param name="stopped">Asked before each command: true ends the script as the window's close button would (a quitting signal, say).</param>
+    public HeadlessScriptHost(HeadlessHost host, Func<bool>? stopped = null)
+    {
+        this.host = host;
+        this.stopped = stopped;
+    }
 
     public Engine Engine => host.Engine;
     public CapturedLog Captured => host.Captured;
     public float Step => host.Step;
-    public bool Running => true;
+    public bool Running => stopped?.Invoke() != true;
 
     public void Frame() => host.Frame();
     public ScriptedInput Input => host.Input;
