@@ -21,7 +21,8 @@ public class SpecialFilesTests
         var data = dir.File("data");
         var env = assets.Env;
         env["ALSA_CONFIG_PATH"] = dir.Write("null-sound.conf", "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        string[] run = ["--data-dir", data, "--scene", "MainMenu", "--lang", "de", "--window", "640x360", "--frames", "30"];
+        // A window run keeps the terminal quiet unless asked: the refusals are read from its stdout.
+        string[] run = ["--data-dir", data, "--scene", "MainMenu", "--lang", "de", "--window", "640x360", "--frames", "30", "--verbose"];
         var first = ExeRun.Run(run, env, timeoutSeconds: 60);
         Assert.True(first.ExitCode == 0, first.Stdout + first.Stderr);
 
