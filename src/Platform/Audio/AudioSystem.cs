@@ -7,7 +7,13 @@ public sealed class AudioSystem
     private readonly List<SoundSource> sceneLoops = new(8);
     private readonly Dictionary<string, int> starts = new();
 
-    public AudioSystem(IAudioOutput output) => Output = output;
+    private readonly Logging.GameLog log;
+
+    public AudioSystem(IAudioOutput output, Logging.GameLog log)
+    {
+        Output = output;
+        this.log = log;
+    }
 
     public IAudioOutput Output { get; }
 
@@ -31,6 +37,8 @@ public sealed class AudioSystem
     {
         var name = clip.Name;
         starts[name] = starts.GetValueOrDefault(name) + 1;
+        // For a tester following a run: which sound started, by the name a script's expect-sound uses.
+        if (log.DebugEnabled) log.Debug("Sound: " + name);
     }
 
     internal void SceneLoopStarted(SoundSource source)

@@ -64,7 +64,7 @@ public sealed class Engine
         Device = services.Device;
         Renderer = services.Renderer;
         Random = new RandomSource(services.Seed);
-        Audio = new AudioSystem(services.Audio);
+        Audio = new AudioSystem(services.Audio, Log);
         Assets = services.Assets ?? new NoAssets();
         Texts = new Locales.LocaleTexts(Assets, Log);
         Lifecycle = new Lifecycle(this);

@@ -26,6 +26,7 @@ public enum ScriptVerb
     ExpectInactive,
     ExpectScene,
     Screenshot,
+    LogLevel,
     Quit,
 }
 
@@ -39,6 +40,9 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb)
     public string Target { get; init; } = "";
     public Vector2? Point { get; init; }
     public float Seconds { get; init; }
+
+    /// <summary>For "log": whether debug lines (which sound started, and the like) are logged from here on.</summary>
+    public bool Debug { get; init; }
 
     /// <summary>For "key": the key pressed.</summary>
     public InputKey Key { get; init; }

@@ -124,9 +124,12 @@ public static class ScriptParser
             case "expect-inactive": return new(n, ScriptVerb.ExpectInactive) { Name = Name(rest, verb) };
             case "expect-scene": return new(n, ScriptVerb.ExpectScene) { Name = Name(rest, verb) };
             case "screenshot": return new(n, ScriptVerb.Screenshot) { Name = Name(rest, verb) };
+            case "log":
+                if (rest is not ("debug" or "info")) throw new FormatException($"'log' takes debug or info, not '{rest}'");
+                return new(n, ScriptVerb.LogLevel) { Debug = rest == "debug" };
             default:
                 throw new FormatException($"unknown command '{verb}' (known: press, move, release, drag, tap, click, click-dead, click-at, key, pad, wait, wait-until, "
-                    + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, expect-focus, screenshot, quit)");
+                    + "expect-log, expect-sound, expect-no-sound, expect-active, expect-inactive, expect-scene, expect-focus, screenshot, log, quit)");
         }
     }
 

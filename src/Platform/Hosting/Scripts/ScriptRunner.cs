@@ -58,6 +58,9 @@ public sealed class ScriptRunner
             case ScriptVerb.Release:
                 host.Input.Release();
                 break;
+            case ScriptVerb.LogLevel:
+                Engine.Log.Level = c.Debug ? Logging.LogKind.Debug : Logging.LogKind.Info;
+                break;
             case ScriptVerb.Tap:
                 host.Input.PressAt(PressPoint(c, c.Name));
                 ExpectPressed(c);
