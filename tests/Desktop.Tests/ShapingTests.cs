@@ -85,6 +85,20 @@ public sealed class ShapingTests : IDisposable
     }
 
     [Fact]
+    public void Traditional_chinese_is_drawn_whole_in_the_traditional_face()
+    {
+        // Taiwan's readers see Taiwan's forms of the characters, none of them a missing box.
+        shaper.Language = Languages.Find("zh-Hant")!;
+        var texts = new FileAssetStore(Root).Strings(Languages.TablePath(shaper.Language)).Entries;
+        foreach (var (id, text) in texts)
+            foreach (var run in shaper.Shape(text, Bold, 40).Runs.Where(r => !r.Face.Path.Contains("Quicksand", StringComparison.Ordinal)))
+            {
+                Assert.Contains("TC", run.Face.Path, StringComparison.Ordinal);
+                Assert.True(run.Glyphs.All(g => g != 0), $"zh-Hant '{id}' draws a box");
+            }
+    }
+
+    [Fact]
     public void A_long_german_word_shrinks_to_fit_its_button_rather_than_running_out()
     {
         shaper.Language = Languages.Find("de")!;

@@ -19,7 +19,8 @@ import json, os, re, subprocess, sys
 # as pinyin: the plain "cmn" one reads every character it has no entry for (most of ours) as English.
 ENGLISH = ("en", "en-us")
 VOICES = {"de": "de", "fr": "fr", "es": "es", "it": "it", "pt-BR": "pt-br", "pl": "pl",
-          "tr": "tr", "ru": "ru", "ar": "ar", "ja": "ja", "zh-CN": "cmn-latn-pinyin"}
+          "tr": "tr", "ru": "ru", "ar": "ar", "ja": "ja", "zh-CN": "cmn-latn-pinyin",
+          "es-419": "es-419", "zh-Hant": "cmn-latn-pinyin"}
 CLIPS = ("great", "yummy", "well_done", "awesome", "super")
 VARIANT = "+f4"     # the bright female variant every voice speaks with (make_sounds.sh adds it too)
 

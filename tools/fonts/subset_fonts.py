@@ -6,8 +6,8 @@ whose scripts have thousands of characters, keep those their tables use.
 
 Run with Debian's python3-fonttools after changing a table: /usr/bin/python3 tools/fonts/subset_fonts.py
 Sources (all SIL Open Font License 1.1): fonts-manrope (Cyrillic: upright print letters; Comfortaa's
-Cyrillic draws т, и, д as the cursive m, u, g), fonts-noto-core (Arabic), fonts-noto-cjk (Japanese
-and Simplified Chinese). A cut-down font is a modified version under the licence, so each gets a
+Cyrillic draws т, и, д as the cursive m, u, g), fonts-noto-core (Arabic), fonts-noto-cjk (Japanese,
+Simplified and Traditional Chinese). A cut-down font is a modified version under the licence, so each gets a
 family name of its own ("Little Kitchen ..."). Quicksand (Latin) ships whole, as Debian has it.
 """
 import glob, json, os, re, sys
@@ -22,7 +22,7 @@ ARABIC = "/usr/share/fonts/truetype/noto/NotoSansArabic-{}.ttf"
 CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
 # Position in the collection, and the table whose characters the face draws: the same characters are
 # drawn the Japanese way for Japanese players and the Chinese way for Chinese ones.
-CJK_FACE = {"JP": (0, "ja"), "SC": (2, "zh-CN")}
+CJK_FACE = {"JP": (0, "ja"), "SC": (2, "zh-CN"), "TC": (3, "zh-Hant")}
 
 def table(code):
     return list(json.load(open(os.path.join(ROOT, "assets", "locales", code + ".json"), encoding="utf-8")).values())

@@ -35,7 +35,7 @@ internal sealed class FontFaces : IDisposable
         {
             TextScript.Cyrillic => $"fonts/LittleKitchenCyrillic-{weight}.ttf",
             TextScript.Arabic => $"fonts/LittleKitchenArabic-{weight}.ttf",
-            TextScript.Cjk => language.Code == "ja" ? $"fonts/LittleKitchenJP-{weight}.otf" : $"fonts/LittleKitchenSC-{weight}.otf",
+            TextScript.Cjk => $"fonts/LittleKitchen{CjkFace(language)}-{weight}.otf",
             _ => own,
         };
         return Get(path) ?? Get(own) ?? Get(DefaultFont);
@@ -66,6 +66,14 @@ internal sealed class FontFaces : IDisposable
         if (char.IsSurrogate(c) || !MissingGlyphs.Drawn(new System.Text.Rune(c)) || !missing.Add(c)) return;
         log.Error($"Text: no font the game ships draws {MissingGlyphs.Describe(new System.Text.Rune(c))} (language {language.Code}); it shows as an empty box (--check names the text)");
     }
+
+    // Japanese, Traditional and Simplified Chinese draw many of the same characters each in its own way.
+    private static string CjkFace(Language language) => language.Code switch
+    {
+        "ja" => "JP",
+        "zh-Hant" => "TC",
+        _ => "SC",
+    };
 
     private FontFace? Get(string path)
     {

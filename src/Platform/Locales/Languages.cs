@@ -22,6 +22,10 @@ public static class Languages
         new("ar", "العربية", RightToLeft: true),
         new("ja", "日本語", BreaksBetweenCharacters: true),
         new("zh-CN", "简体中文", BreaksBetweenCharacters: true),
+        // Regional tables for readers the tables above would serve badly: Latin American Spanish
+        // (computadora, rebanadas) and Traditional Chinese in Taiwan's usage, for zh_TW and zh_HK.
+        new("es-419", "Español (Latinoamérica)"),
+        new("zh-Hant", "繁體中文", BreaksBetweenCharacters: true),
     ];
 
     /// <summary>The language with exactly this code (letter case aside), or null.</summary>

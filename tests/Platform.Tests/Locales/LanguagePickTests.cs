@@ -21,6 +21,13 @@ public sealed class LanguagePickTests
     [InlineData(null, 0, "LANG=zh_SG.UTF-8", "zh-CN")]
     [InlineData(null, 0, "LANG=sr_RS@latin", "en")]
     [InlineData(null, 0, "LANG=ar_EG.UTF-8", "ar")]
+    // The regional tables the game ships: Traditional Chinese in Taiwan and Hong Kong, Latin American Spanish.
+    [InlineData(null, 0, "LANG=zh_TW.UTF-8", "zh-Hant")]
+    [InlineData(null, 0, "LANG=zh_HK.UTF-8", "zh-Hant")]
+    [InlineData(null, 0, "LANG=zh_CN.UTF-8", "zh-CN")]
+    [InlineData(null, 0, "LANG=es_MX.UTF-8", "es-419")]
+    [InlineData(null, 0, "LANG=es_AR.UTF-8", "es-419")]
+    [InlineData(null, 0, "LANG=es_ES.UTF-8", "es")]
     // LANGUAGE first, its entries in order, the first one we speak winning; then LC_ALL, LC_MESSAGES, LANG.
     [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=de:en", "de")]
     [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=sv:es:de", "es")]
@@ -65,7 +72,7 @@ public sealed class LanguagePickTests
     [Fact]
     public void Every_language_is_named_in_itself_and_has_a_place_in_the_stored_choice()
     {
-        Assert.Equal(12, Languages.All.Count);
+        Assert.Equal(14, Languages.All.Count);
         Assert.Equal(Languages.All.Count, Languages.All.Select(l => l.OwnName).Distinct().Count());
         Assert.Contains(Languages.All, l => l.OwnName == "Deutsch");
         Assert.Contains(Languages.All, l => l.OwnName == "日本語");
