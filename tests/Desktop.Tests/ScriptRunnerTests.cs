@@ -53,3 +53,37 @@ public class ScriptRunnerTests
         Assert.Equal(0, host.Object("Target").Get<SandboxTarget>()!.touches);
     }
 }
+
+public class CloseScriptTests
+{
+    private static HeadlessHost Sandbox(bool kiosk)
+    {
+        var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"), new GameLog());
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = content.Scenes,
+            Assets = content.Assets,
+            Game = content.Game,
+            Policy = kiosk ? LittleKitchen.Platform.Storage.SettingsPolicy.None.WithKiosk() : null,
+        });
+        host.Load("Sandbox");
+        return host;
+    }
+
+    [Theory]
+    [InlineData(false, true, 0, true)]
+    [InlineData(true, true, 1, false)]
+    [InlineData(true, false, 0, true)]
+    public void Close_ends_the_run_unless_a_kiosk_game_answers_it(bool kiosk, bool answered, int asked, bool ended)
+    {
+        using var host = Sandbox(kiosk);
+        var heard = 0;
+        if (answered) host.Engine.Close.Requested += () => heard++;
+        var quit = new ScriptRunner(new HeadlessScriptHost(host), "t.txt").Run(ScriptParser.Parse("wait 0.1\nclose\nwait 0.1\nexpect-log the game asks for a grown-up\n", "t.txt"));
+        Assert.Equal(ended, quit);
+        Assert.Equal(asked, heard);
+        Assert.Equal(asked, host.Engine.Close.Asked);
+        Assert.Equal(ended, host.Engine.Close.Closing);
+        if (kiosk && !answered) Assert.True(host.Captured.Contains("Kiosk mode: the window was asked to close and nothing in the game answers, so it closes"));
+    }
+}

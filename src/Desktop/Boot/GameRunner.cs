@@ -196,7 +196,7 @@ public static class GameRunner
         if (!host.Engine.Scenes.LoadNow(scene)) return Failed;
         var code = Ok;
         if (script is not null) code = RunScript(new HeadlessScriptHost(host, () => signals.Requested), script, settings.Script!, log);
-        else for (var i = 0; i < settings.Frames && !quit && !signals.Requested; i++) host.Frame();
+        else for (var i = 0; i < settings.Frames && !quit && !signals.Requested && !host.Engine.Close.Closing; i++) host.Frame();
         SaidSignal(signals, log);
         RunLog.SaveBeforeQuit(host.Store, log);
         return code;

@@ -41,6 +41,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private readonly GamepadReader gamepads;
     private readonly LinkOpener links;
     private ViewFit view;
+    private readonly FullscreenChoice fullscreen;
     private bool quitRequested;
     private bool closed;
     private bool paused;
@@ -72,7 +73,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
         targetFps = automated ? 0 : RefreshRate();
         Raylib.SetTargetFPS(targetFps);
-        if (settings.Fullscreen || store.Kiosk) Raylib.ToggleBorderlessWindowed();
+        fullscreen = new FullscreenChoice(store, log, settings.Fullscreen);
+        if (fullscreen.IsOn) Raylib.ToggleBorderlessWindowed();
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
@@ -119,7 +121,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     public Engine Engine { get; }
     public CapturedLog Captured { get; }
     public float Step => FixedStep;
-    public bool Running => !closed && !quitRequested && StopRequested?.Invoke() != true;
+    public bool Running => !closed && !quitRequested && !Engine.Close.Closing && StopRequested?.Invoke() != true;
     public ViewFit View => view;
 
     /// <summary>Asked once a frame: true ends the run as the close button does (a quitting signal came).</summary>
@@ -180,7 +182,8 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
     private void OneFrame(bool scripted)
     {
-        if (Raylib.WindowShouldClose())
+        // True for the one frame after the close button or Alt+F4; kiosk mode hands it to the game instead.
+        if (Raylib.WindowShouldClose() && Engine.Close.CloseNow())
         {
             closed = true;
             return;
@@ -201,7 +204,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         // Everything the window queued since the last frame, also while away, so that no press or release is lost.
         input.Take(Engine.Input, toGame: !scripted, windowToView);
         links.Report();
-        if (input.FullscreenToggles) Raylib.ToggleBorderlessWindowed();
+        if (input.FullscreenToggles && fullscreen.Toggle()) Raylib.ToggleBorderlessWindowed();
         var now = Raylib.GetTime();
         // A player's step is the real time since the last frame, drawn or resting.
         var realStep = double.IsNaN(lastFrameAt) ? FixedStep : MathF.Min((float)(now - lastFrameAt), MaxStep);

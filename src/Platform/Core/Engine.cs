@@ -81,6 +81,7 @@ public sealed class Engine
         Links = new Links(Device, Log);
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
+        Close = new CloseRequests(() => Store.Kiosk, Log);
         Game.ResetStatics();
     }
 
@@ -104,6 +105,9 @@ public sealed class Engine
 
     /// <summary>Every link out of the game, through the game's parent gate.</summary>
     public Links Links { get; }
+
+    /// <summary>The window's close button and Alt+F4: closes at once, or in kiosk mode asks the game (the parent gate answers).</summary>
+    public CloseRequests Close { get; }
     public IRenderer Renderer { get; set; }
     public RandomSource Random { get; }
     public AudioSystem Audio { get; }

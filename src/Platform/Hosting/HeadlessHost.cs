@@ -103,6 +103,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Frame() => Engine.Step(Step);
 
+    /// <summary>
+    /// The window's close button, as a window host gets it: true when the run ends now; in kiosk mode
+    /// the game was asked instead, and the next frames show its answer.
+    /// </summary>
+    public bool PressClose() => Engine.Close.CloseNow();
+
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++) Frame();

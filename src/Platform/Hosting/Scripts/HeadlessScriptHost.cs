@@ -19,7 +19,7 @@ public sealed class HeadlessScriptHost : IScriptHost
     public Engine Engine => host.Engine;
     public CapturedLog Captured => host.Captured;
     public float Step => host.Step;
-    public bool Running => stopped?.Invoke() != true;
+    public bool Running => !host.Engine.Close.Closing && stopped?.Invoke() != true;
 
     public void Frame() => host.Frame();
     public ScriptedInput Input => host.Input;

@@ -27,6 +27,7 @@ public enum ScriptVerb
     ExpectScene,
     Screenshot,
     LogLevel,
+    Close,
     Quit,
 }
 

@@ -103,6 +103,7 @@ public static class ScriptParser
                     : new(n, ScriptVerb.Move) { Name = Name(rest, verb) };
             case "release": NoArguments(rest, verb); return new(n, ScriptVerb.Release);
             case "quit": NoArguments(rest, verb); return new(n, ScriptVerb.Quit);
+            case "close": NoArguments(rest, verb); return new(n, ScriptVerb.Close);
             case "drag": return Drag(n, rest);
             case "key":
                 if (rest is "back" or "escape") return new(n, ScriptVerb.KeyBack);

@@ -82,6 +82,10 @@ public sealed class ScriptRunner
             case ScriptVerb.KeyBack:
                 host.Input.Back();
                 break;
+            case ScriptVerb.Close:
+                // As the window's close button: the run ends here, unless kiosk mode hands it to the game.
+                if (!Engine.Close.CloseNow()) host.Frame();
+                break;
             case ScriptVerb.Key:
                 host.Input.Key(c.Key);
                 break;
