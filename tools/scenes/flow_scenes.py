@@ -8,9 +8,11 @@ CAM = "Main Camera"
 FIT = comp("SafeAreaPanel")  # fitted to the safe area; the watcher that tells it of changes is in the Persistent prefab
 BROWN, WHITE = "#5A3A22", "#FFFFFF"
 
-def wide(name, img, text_id, *actions, pos, clip="sounds/ui/click_1.wav", extra=()):
+def wide(name, img, text_id, *actions, pos, clip="sounds/ui/click_1.wav", extra=(), pair=None):
+    """A wide button; the buttons of one pair name it, so their labels share one size."""
+    size = {"sizeGroup": pair} if pair else {}
     return obj(name, [rect((440, 140)), image(img), button(*actions), comp("SoundSource", clip=clip)] + list(extra),
-               [obj("Label", [full(), label(text_id, 60, WHITE)])], position=pos)
+               [obj("Label", [full(), label(text_id, 60, WHITE, **size)])], position=pos)
 
 def round_button(name, img, *actions, pos, size=150, enabled=True, corner=(0.5, 0.5)):
     return obj(name, [rect((size, size), corner), image(img), button(*actions, enabled=enabled),
@@ -38,8 +40,8 @@ def main_menu():
         obj("Panel", [rect((1025, 600)), image("sprites/menu/panel_quit.svg"), FIT, comp("RightToLeftMirror")], [
             obj("Question", [rect((900, 120)), label("menu.quit.question", 66, BROWN)], position=(0, 60)),
             # Every confirmation that leaves something reads the same: leaving in red, staying in green.
-            wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav"),
-            wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav"),
+            wide("Yes", "sprites/ui/btn_wide_red.svg", "common.yes", click(EP, "ExitPopup", "btnYesClicked"), pos=(-240, -150), clip="sounds/ui/button_yes.wav", pair="quit"),
+            wide("No", "sprites/ui/btn_wide_green.svg", "common.no", click(EP, "ExitPopup", "btnNoClicked"), pos=(240, -150), clip="sounds/ui/button_no.wav", pair="quit"),
         ], position=(2847, 0)),
     ], active=False)
     PP = root + "/Privacy Notice"
@@ -53,8 +55,8 @@ def main_menu():
             # the title's box stops short of the OK button in the corner; the body's below the title's
             obj("Title", [rect((800, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
             obj("Body", [rect((880, 280)), label("privacy.body", 40, BROWN)], position=(0, 35)),
-            wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250)),
-            wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250)),
+            wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250), pair="privacy"),
+            wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250), pair="privacy"),
             obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(PP, "PrivacyPolicyController", "btnOk")),
                        comp("SoundSource", clip="sounds/ui/click_2.wav")], position=(500, 330)),
         ], position=(-1663, 0)),
@@ -66,8 +68,8 @@ def main_menu():
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
                 obj("Body", [rect((880, 260)), label("consent.body", 40, BROWN)], position=(0, 50)),
                 # Either answer is fine, so both look alike: a colour that reads "right" or "wrong" would nudge the child.
-                wide("Accept", "sprites/ui/btn_wide_blue.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200)),
-                wide("Decline", "sprites/ui/btn_wide_blue.svg", "consent.decline", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200)),
+                wide("Accept", "sprites/ui/btn_wide_blue.svg", "consent.accept", click(CP, "ConcentAndPolicy", "Accept"), pos=(-250, -200), pair="consent"),
+                wide("Decline", "sprites/ui/btn_wide_blue.svg", "consent.decline", click(CP, "ConcentAndPolicy", "Decline"), pos=(250, -200), pair="consent"),
                 obj("More", [rect((440, 70)), label("consent.more", 36, "#2F6FB0", raycastTarget=True), button(click(CP, "ConcentAndPolicy", "ShowPrivacy"))],
                     position=(0, -320)),
             ]),

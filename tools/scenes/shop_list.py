@@ -95,7 +95,9 @@ def main():
                 {"type": "RectLayout", "fields": {"anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5],
                                                   "sizeDelta": [name_w, 40]}},
                 {"type": "UIText", "fields": {"textId": "shop.item." + IDS[entry["name"]], "font": "fonts/Quicksand-Bold.ttf",
-                                              "fontSize": NAME_SIZE, "color": INK, "alignment": "MiddleLeft"}}]})
+                                              "fontSize": NAME_SIZE, "color": INK, "alignment": "MiddleLeft",
+                                              # a dish's rows read as one list: one size for all its names
+                                              "sizeGroup": "shop." + dish}}]})
         # each dish's names show only for that dish, as its rows do; they go with the title when the list is done
         groups.append({"name": dish + " Names", "components": [{"type": "ShowForDish", "fields": {"dish": dish}},
                                                                 {"type": "RightToLeftMirror"}],

@@ -38,6 +38,7 @@ internal sealed class TextStore : IDisposable
     }
 
     private readonly Dictionary<Key, Entry> made = new();
+    private readonly Dictionary<Key, float> fitted = new();
     private readonly List<Key> stale = new();
     private long frame;
     private long bytes;
@@ -121,6 +122,16 @@ internal sealed class TextStore : IDisposable
         bytes -= e.Bytes;
         Raylib.UnloadTexture(e.Texture);
         made.Remove(k);
+    }
+
+    /// <summary>The size a text is drawn at once fitted in its box; kept, since a label's fit rarely changes.</summary>
+    public float FittedSize(TextDraw t)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.Width <= 0f || t.Height <= 0f) return t.Size;
+        var key = new Key(t.Text, t.Font?.Path, MathF.Round(t.Size * 2f) / 2f, (int)MathF.Round(t.Width), (int)MathF.Round(t.Height), t.Align, Language.Code);
+        if (fitted.TryGetValue(key, out var size)) return size;
+        if (fitted.Count > 4096) fitted.Clear();
+        return fitted[key] = Fit(key.Text, t.Font, key.Size, key.Width, key.Height).Size;
     }
 
     /// <summary>The lines of a text as it is drawn in its box, for the fit checks.</summary>

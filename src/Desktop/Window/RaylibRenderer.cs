@@ -25,10 +25,13 @@ internal sealed class RaylibRenderer : IRenderer
     private readonly DrawList drawn = new();
     private LittleKitchen.Platform.Core.Color background = LittleKitchen.Platform.Core.Color.Black;
 
+    private readonly Text.SharedTextSizes shared;
+
     public RaylibRenderer(TextureStore textures, TextStore texts)
     {
         this.textures = textures;
         this.texts = texts;
+        shared = new Text.SharedTextSizes(texts.FittedSize);
     }
 
     public int ImageCount => images.Count;
@@ -72,6 +75,7 @@ internal sealed class RaylibRenderer : IRenderer
     public void Compile(ViewFit view)
     {
         drawn.Begin(OverBlack(background), view.Width, view.Height);
+        shared.Apply(textDraws);
         foreach (var i in order)
         {
             if (i >= 0) Image(images[i]);

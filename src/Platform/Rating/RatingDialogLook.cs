@@ -44,9 +44,9 @@ internal sealed class RatingDialogLook
         Text(renderer, art.TitleLine, new Rect(Panel.x + inset, Panel.y + 50, Panel.width - 2 * inset, 90), 64, k, art.Ink);
         Text(renderer, art.BodyLine, new Rect(Panel.x + inset, Panel.y + 150, Panel.width - 2 * inset, 150), 40, k, art.Ink);
         Image(renderer, rate, RateButton, k, new Color(0.18f, 0.48f, 0.14f, 1));
-        Text(renderer, art.RateLine, RateButton, 52, k, art.ButtonInk);
+        Text(renderer, art.RateLine, RateButton, 52, k, art.ButtonInk, Answers);
         Image(renderer, later, LaterButton, k, new Color(0.31f, 0.36f, 0.4f, 1));
-        Text(renderer, art.LaterLine, LaterButton, 52, k, art.ButtonInk);
+        Text(renderer, art.LaterLine, LaterButton, 52, k, art.ButtonInk, Answers);
     }
 
     private void LoadOnce()
@@ -79,7 +79,10 @@ internal sealed class RatingDialogLook
             Tint = image is null ? plain : Color.White,
         });
 
-    private void Text(IRenderer r, string? id, Rect at, float size, float k, Color ink)
+    // The two answers side by side are drawn at one size.
+    private const string Answers = "rating.answers";
+
+    private void Text(IRenderer r, string? id, Rect at, float size, float k, Color ink, string? sizeGroup = null)
     {
         if (id is null) return;
         r.DrawText(new TextDraw
@@ -93,6 +96,7 @@ internal sealed class RatingDialogLook
             Size = size * k,
             Tint = ink,
             Align = TextAlign.MiddleCenter,
+            SizeGroup = sizeGroup,
         });
     }
 }

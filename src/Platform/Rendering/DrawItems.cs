@@ -51,6 +51,9 @@ public struct TextDraw
     public float Size;
     public Color Tint;
     public TextAlign Align;
+
+    /// <summary>Texts of one group drawn in one frame share one size, the smallest any of them fits at; empty for none.</summary>
+    public string? SizeGroup;
 }
 
 /// <summary>What the engine hands the drawing backend each frame, in the design's back-to-front order.</summary>

@@ -21,6 +21,13 @@ public sealed class UIText : Component, IColored
     public TextAlign alignment = TextAlign.MiddleCenter;
     public bool raycastTarget;
 
+    /// <summary>
+    /// Labels that stand side by side (a dialog's answers, a list's rows) name one group: they are drawn at
+    /// one size, the smallest any of them needs to fit, so the shorter word is not drawn larger than its
+    /// neighbour. Empty for a label that fits on its own.
+    /// </summary>
+    public string sizeGroup = "";
+
     private int shownVersion = -1;
 
     /// <summary>Takes the text of <see cref="textId"/> when the language changed since it last did.</summary>

@@ -393,6 +393,7 @@ public sealed partial class UiSystem
             Size = txt.fontSize * sy * e.Scale,
             Tint = txt.color,
             Align = txt.alignment,
+            SizeGroup = string.IsNullOrEmpty(txt.sizeGroup) ? null : txt.sizeGroup,
         };
         renderer.DrawText(d);
     }

@@ -113,3 +113,34 @@ public class LanguageListTests
         Assert.Equal(-grid.Place(0, count, false).X, grid.Place(0, count, true).X);
     }
 }
+
+/// <summary>Labels that stand side by side name one size group, so the desktop draws them at one size.</summary>
+public class PairedLabelTests
+{
+    private static string? Group(HeadlessHost host, string path) => host.Hidden(path).Get<UIText>()!.sizeGroup is { Length: > 0 } g ? g : null;
+
+    [Fact]
+    public void Paired_answers_and_list_rows_share_a_size_group()
+    {
+        using (var menu = GameHosts.Scene("MainMenu"))
+        {
+            menu.Frame();
+            foreach (var pair in new[] { ("Menu Canvas/Consent/Choice/Panel/Accept", "Menu Canvas/Consent/Choice/Panel/Decline") })
+            {
+                var a = Group(menu, pair.Item1 + "/Label");
+                Assert.NotNull(a);
+                Assert.Equal(a, Group(menu, pair.Item2 + "/Label"));
+            }
+            // Drawn with it: the renderer sees the group.
+            menu.Frame();
+            Assert.Equal(2, menu.Renderer.Texts.Count(t => t.SizeGroup == Group(menu, "Menu Canvas/Consent/Choice/Panel/Accept/Label")));
+        }
+        using var host = GameHosts.Scene("LevelSelection");
+        host.Frame();
+        var home = Group(host, "Persistent/Settings/Confirmation/Popup/Panel/Yes/Label");
+        Assert.NotNull(home);
+        Assert.Equal(home, Group(host, "Persistent/Settings/Confirmation/Popup/Panel/No/Label"));
+        var rows = Platform.Locales.Languages.All.Select(l => Group(host, "Persistent/Settings/Settings Canvas/Language List/Panel/" + l.OwnName + "/Label")).Distinct().ToList();
+        Assert.NotNull(Assert.Single(rows));
+    }
+}
