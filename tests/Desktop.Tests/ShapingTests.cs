@@ -140,4 +140,15 @@ public sealed class ShapingTests : IDisposable
         }
         Assert.Empty(captured.Errors);
     }
+
+    [Theory]
+    [InlineData("ar", 1.5f)]
+    [InlineData("de", 1.2f)]
+    public void Arabic_bodies_get_more_room_between_their_lines(string code, float spacing)
+    {
+        shaper.Language = Languages.Find(code)!;
+        var fit = TextFitter.Fit(TableText(code, "consent.details"), Bold, 40, 880, 600, shaper);
+        Assert.True(fit.Lines.Length >= 2, string.Join(" | ", fit.Lines));
+        Assert.Equal(spacing, fit.LineHeight / fit.Size, 3);
+    }
 }

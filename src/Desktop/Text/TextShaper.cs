@@ -26,6 +26,8 @@ internal sealed class TextShaper : ITextMeasure
 
     public float Width(string line, FontAsset? font, float size) => Shape(line, font, size).Width;
 
+    public float LineSpacing => Language.LineSpacing;
+
     public ShapedLine Shape(string line, FontAsset? font, float size)
     {
         var key = (line, font?.Path, size, Language.Code);

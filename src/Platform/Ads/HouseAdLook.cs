@@ -23,6 +23,11 @@ internal sealed class HouseAdLook
     // and inside the strip's outline above and below
     private const float BannerTextInset = 8;
 
+    // The "Ad" badge in the full-screen art's bottom corner (the left one, the right one for a right-to-left
+    // reader), on a light backing so it reads on any art: big enough to be seen, small beside the ad.
+    private const float BadgeInset = 24, BadgeWidth = 240, BadgeHeight = 68, BadgeSize = 44;
+    private static readonly Color BadgeBacking = new(1, 0.98f, 0.94f, 0.92f);
+
     private static readonly Color Ink = new(1, 1, 1, 1);
     private static readonly Color Dark = new(0.353f, 0.227f, 0.133f, 1);
 
@@ -45,6 +50,14 @@ internal sealed class HouseAdLook
         var h = w * BannerArtHeight / ArtWidth;
         var y = banner.Position == BannerPosition.Top ? 0 : screen.Height - h;
         return new Rect((screen.Width - w) / 2, y, w, h);
+    }
+
+    /// <summary>The badge's backing, in view pixels: the bottom left corner, or the bottom right one read right to left.</summary>
+    public static Rect BadgeRect(ScreenInfo screen, bool rightToLeft)
+    {
+        var (kx, ky) = (screen.Width / ArtWidth, screen.Height / ArtHeight);
+        var x = rightToLeft ? ArtWidth - BadgeInset - BadgeWidth : BadgeInset;
+        return new Rect(x * kx, (ArtHeight - BadgeInset - BadgeHeight) * ky, BadgeWidth * kx, BadgeHeight * ky);
     }
 
     public static Rect CloseRect(ScreenInfo screen)
@@ -101,9 +114,12 @@ internal sealed class HouseAdLook
     public void DrawBanner(IRenderer r, ScreenInfo screen, BannerAd banner)
     {
         var at = BannerRect(screen, banner);
-        DrawImage(r, Image(Art.BannerImage), at, new Color(0.3f, 0.76f, 0.85f, 1));
+        // Read right to left, the whole strip turns: its arrow points the way the reading goes.
+        var rtl = engine.Texts.RightToLeft;
+        DrawImage(r, Image(Art.BannerImage), at, new Color(0.3f, 0.76f, 0.85f, 1), flip: rtl);
         var k = at.width / ArtWidth;
-        var text = new Rect(at.x + BannerTextLeft * k, at.y + BannerTextInset * k, (BannerTextRight - BannerTextLeft) * k, at.height - 2 * BannerTextInset * k);
+        var left = rtl ? ArtWidth - BannerTextRight : BannerTextLeft;
+        var text = new Rect(at.x + left * k, at.y + BannerTextInset * k, (BannerTextRight - BannerTextLeft) * k, at.height - 2 * BannerTextInset * k);
         if (BannerLine(banner) is { } line) DrawText(r, engine.Texts.Get(line), text, 64 * k, Ink);
     }
 
@@ -125,7 +141,12 @@ internal sealed class HouseAdLook
             // The art has a soft round seat there; the count sits in it until the control appears.
             DrawText(r, Count((int)MathF.Ceiling(closeSecondsLeft)), close, 64 * ky, Dark);
         }
-        if (Art.BadgeLine is { } badge) DrawText(r, engine.Texts.Get(badge), new Rect(20 * kx, 1010 * ky, 120 * kx, 60 * ky), 40 * ky, Dark);
+        if (Art.BadgeLine is { } badge)
+        {
+            var place = BadgeRect(screen, engine.Texts.RightToLeft);
+            DrawImage(r, null, place, BadgeBacking);
+            DrawText(r, engine.Texts.Get(badge), place, BadgeSize * ky, Dark);
+        }
     }
 
     private SpriteImage? Image(string? path)
@@ -148,10 +169,11 @@ internal sealed class HouseAdLook
         return font;
     }
 
-    private static void DrawImage(IRenderer r, SpriteImage? image, Rect at, Color plain) =>
+    private static void DrawImage(IRenderer r, SpriteImage? image, Rect at, Color plain, bool flip = false) =>
         r.DrawImage(new ImageDraw
         {
             Image = image,
+            FlipX = flip,
             CenterX = at.x + at.width / 2,
             CenterY = at.y + at.height / 2,
             Width = at.width,

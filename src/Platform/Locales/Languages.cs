@@ -19,7 +19,8 @@ public static class Languages
         new("pl", "Polski"),
         new("tr", "Türkçe"),
         new("ru", "Русский"),
-        new("ar", "العربية", RightToLeft: true),
+        // Arabic's ascenders, descenders and vowel marks touch at the Latin spacing.
+        new("ar", "العربية", RightToLeft: true, LineSpacing: 1.5f),
         new("ja", "日本語", BreaksBetweenCharacters: true),
         new("zh-CN", "简体中文", BreaksBetweenCharacters: true),
         // Regional tables for readers the tables above would serve badly: Latin American Spanish

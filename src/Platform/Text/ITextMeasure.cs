@@ -9,4 +9,7 @@ namespace LittleKitchen.Platform.Text;
 public interface ITextMeasure
 {
     float Width(string line, FontAsset? font, float size);
+
+    /// <summary>Line height as a multiple of the size, for the language shaped now: Arabic's tall letters and vowel marks want more.</summary>
+    float LineSpacing => TextFitter.LineSpacing;
 }

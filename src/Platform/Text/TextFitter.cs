@@ -49,7 +49,7 @@ public static class TextFitter
             widths[i] = Width(lines[i]);
             if (boxWidth > 0 && widths[i] > room + 0.5f) fits = false;
         }
-        var lineHeight = size * LineSpacing;
+        var lineHeight = size * measure.LineSpacing;
         // The last line needs only the glyphs' own height, not the gap below it.
         if (boxHeight > 0 && lines.Count * lineHeight - (lineHeight - size) > boxHeight + 0.5f) fits = false;
         return new FittedText(size, lines.ToArray(), widths, lineHeight, fits);

@@ -31,6 +31,9 @@ public sealed class UIImage : Component, IColored
 
     public bool raycastTarget = true;
 
+    /// <summary>Drawn mirrored while the player reads right to left: an arrow that means "on" points the way the reading goes.</summary>
+    public bool mirrorRightToLeft;
+
     /// <summary>Keeps the image's own proportions, as large as fits, centred in the rectangle.</summary>
     public bool preserveAspect;
 }

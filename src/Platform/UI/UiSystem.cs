@@ -333,15 +333,16 @@ public sealed partial class UiSystem
     private void DrawRange(IRenderer renderer, int from, int to)
     {
         var viewHeight = engine.Screen.Height;
+        var rightToLeft = engine.Texts.RightToLeft;
         for (var i = from; i < to; i++)
         {
             ref var e = ref entries[i];
-            if (e.Graphic is UIImage img) DrawImage(renderer, img, ref e, viewHeight);
+            if (e.Graphic is UIImage img) DrawImage(renderer, img, ref e, viewHeight, rightToLeft);
             else if (e.Graphic is UIText txt) DrawText(renderer, txt, ref e, viewHeight);
         }
     }
 
-    private static void DrawImage(IRenderer renderer, UIImage img, ref UiEntry e, int viewHeight)
+    private static void DrawImage(IRenderer renderer, UIImage img, ref UiEntry e, int viewHeight, bool rightToLeft)
     {
         var m = e.ToCanvas;
         var r = e.Rect;
@@ -369,7 +370,7 @@ public sealed partial class UiSystem
             // Counter-clockwise in the y-up canvas is clockwise on the y-down view.
             Rotation = -angle * (180f / MathF.PI),
             Tint = img.color * e.StateTint,
-            FlipX = flip,
+            FlipX = flip ^ (rightToLeft && img.mirrorRightToLeft),
             Fill = img.fillMethod,
             FillAmount = img.fillAmount,
             FillOrigin = img.fillOrigin,
