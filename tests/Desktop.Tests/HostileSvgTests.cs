@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using LittleKitchen.Desktop.Sprites;
 using LittleKitchen.Platform.Assets;
+using LittleKitchen.Proof;
 
 namespace LittleKitchen.Desktop.Tests;
 
@@ -46,5 +47,42 @@ public class HostileSvgTests
     {
         Assert.Equal((3840, 2160), SpriteRasterJobs.PixelSize(new SpriteImage("sprites/menu/bg_menu.svg", 1920, 1080), 2f));
         Assert.Equal((160, 90), SpriteRasterJobs.PixelSize(new SpriteImage("sprites/a.svg", 320, 180), 0.5f));
+    }
+
+    [Fact]
+    public void A_document_nested_ten_thousand_deep_or_of_twenty_thousand_elements_is_refused_before_the_svg_library_sees_it()
+    {
+        foreach (var (svg, says) in new[] { (HostileSvg.Deep(10_000), "nest more than 32 deep"), (HostileSvg.Blurred(20_000), "more than 5,000 elements") })
+        {
+            Assert.Contains(says, Assert.Throws<InvalidDataException>(() => SvgRasteriser.Rasterise(svg, 64, 64)).Message);
+            Assert.Contains(says, SvgRasteriser.Problem(svg, "sprites/x.svg"));
+        }
+        Assert.Equal(64, SvgRasteriser.Rasterise(HostileSvg.Deep(30), 64, 64).Width);
+    }
+
+    [Fact]
+    public void A_picture_slower_to_draw_than_the_limit_is_given_up_once_and_not_tried_again_while_others_draw()
+    {
+        using var dir = new TempDir();
+        File.WriteAllBytes(dir.File("slow.svg"), HostileSvg.Blurred(3000));
+        File.WriteAllBytes(dir.File("fine.svg"), HostileSvg.Blurred(2));
+        var jobs = new SpriteRasterJobs(dir.Path, new SpriteCache(null), TimeSpan.FromMilliseconds(200));
+        var slow = new RasterRequest(new SpriteImage("slow.svg", 400, 400), 1600, 1600, 1f);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        jobs.Run(slow);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.2, 3);
+        Assert.Null(slow.Pixels);
+        Assert.Equal("drawing it takes longer than 0.2 s, far longer than any art needs", slow.Error);
+
+        clock.Restart();
+        var again = new RasterRequest(slow.Image, 800, 800, 0.5f);
+        jobs.Run(again);
+        Assert.Equal(slow.Error, again.Error);
+        Assert.True(clock.Elapsed.TotalSeconds < 0.2, $"tried again for {clock.Elapsed.TotalSeconds:0.00} s");
+
+        var fine = new RasterRequest(new SpriteImage("fine.svg", 400, 400), 100, 100, 1f);
+        jobs.Run(fine);
+        Assert.Null(fine.Error);
+        Assert.Equal(100, fine.Pixels!.Width);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Files;
 
@@ -10,14 +11,27 @@ namespace LittleKitchen.Desktop.Sprites;
 /// </summary>
 public sealed class SpriteRasterJobs
 {
+    /// <summary>
+    /// The longest one picture may take to draw before it is given up for a placeholder. The slowest
+    /// of the game's own takes a few milliseconds; a document of blurred shapes can take minutes,
+    /// and the frame that wants it must not wait that long.
+    /// </summary>
+    public static readonly TimeSpan DefaultDrawLimit = TimeSpan.FromSeconds(5);
+
     private readonly string assetsRoot;
     private readonly SpriteCache cache;
+    private readonly TimeSpan drawLimit;
+    // Pictures given up on this run: not tried again at another size.
+    private readonly ConcurrentDictionary<string, string> givenUp = new(StringComparer.Ordinal);
     private int cacheWriteFailures;
 
-    public SpriteRasterJobs(string assetsRoot, SpriteCache cache)
+    public SpriteRasterJobs(string assetsRoot, SpriteCache cache) : this(assetsRoot, cache, DefaultDrawLimit) { }
+
+    public SpriteRasterJobs(string assetsRoot, SpriteCache cache, TimeSpan drawLimit)
     {
         this.assetsRoot = assetsRoot;
         this.cache = cache;
+        this.drawLimit = drawLimit;
     }
 
     /// <summary>How many cache writes failed so far; the host reports the first.</summary>
@@ -85,15 +99,34 @@ public sealed class SpriteRasterJobs
             r.FromCache = true;
             return;
         }
-        try
+        if (givenUp.TryGetValue(r.Image.Path, out var why))
         {
-            r.Pixels = SvgRasteriser.Rasterise(content, r.Width, r.Height);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            r.Error = "it cannot be drawn: " + e.Message;
+            r.Error = why;
             return;
         }
+        r.Pixels = Draw(r, content);
+        if (r.Pixels is null) return;
         if (!cache.Write(set, key, r.Pixels)) Interlocked.Increment(ref cacheWriteFailures);
+    }
+
+    /// <summary>
+    /// The picture drawn on a thread of its own, waited for no longer than the limit: the native
+    /// drawing cannot be stopped once it runs, so one that takes too long is left to finish unseen,
+    /// and its result is dropped.
+    /// </summary>
+    private SpritePixels? Draw(RasterRequest r, byte[] content)
+    {
+        var drawing = Task.Factory.StartNew(() => SvgRasteriser.Rasterise(content, r.Width, r.Height), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
+            if (drawing.Wait(drawLimit)) return drawing.Result;
+        }
+        catch (AggregateException e) when (e.InnerException is { } inner and not OutOfMemoryException)
+        {
+            r.Error = "it cannot be drawn: " + inner.Message;
+            return null;
+        }
+        r.Error = givenUp.GetOrAdd(r.Image.Path, $"drawing it takes longer than {drawLimit.TotalSeconds:0.###} s, far longer than any art needs");
+        return null;
     }
 }

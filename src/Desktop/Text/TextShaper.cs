@@ -38,8 +38,13 @@ internal sealed class TextShaper : ITextMeasure
         return shaped;
     }
 
+    /// <summary>The most UTF-16 units of one line shaped; the string tables cap their texts below this, so only a text made some other way meets it.</summary>
+    internal const int MaxShapedLength = 4096;
+
     private ShapedLine Make(string line, FontAsset? font, float size)
     {
+        // Cut whole: a character of two units is never split.
+        if (line.Length > MaxShapedLength) line = line[..(char.IsHighSurrogate(line[MaxShapedLength - 1]) ? MaxShapedLength - 1 : MaxShapedLength)];
         var n = line.Length;
         if (n == 0) return new ShapedLine(0, [], false);
         var scripts = new TextScript[n];

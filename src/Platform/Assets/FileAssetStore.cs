@@ -56,7 +56,7 @@ public sealed class FileAssetStore : IAssetSource
 
     public AnimationClip Animation(string path) => animations.GetOrAdd(path, p => AnimationClipReader.Read(p, ReadAll(p), Image));
 
-    public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p => Locales.StringTable.Read(p, ReadAll(p)));
+    public Locales.StringTable Strings(string path) => strings.GetOrAdd(path, p => Locales.StringTable.Read(p, ReadAll(p, Locales.StringTable.MaxFileBytes)));
 
     public bool Exists(string path) => AssetPath.Problem(path) is null && File.Exists(Full(path));
 

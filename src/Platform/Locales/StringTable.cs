@@ -10,6 +10,15 @@ public sealed class StringTable
 {
     public static readonly StringTable Empty = new("", new Dictionary<string, string>());
 
+    /// <summary>
+    /// The longest text an id may hold, in UTF-16 units: ten times the longest the game has. A text
+    /// far longer is no label; laid out and shaped, it would take the memory and never be drawn.
+    /// </summary>
+    public const int MaxTextLength = 2000;
+
+    /// <summary>The largest table file read: the game's are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, string> entries;
 
     public StringTable(string path, Dictionary<string, string> entries)
@@ -57,6 +66,8 @@ public sealed class StringTable
                     // An escape such as \ud83d without its pair names no character.
                     throw new InvalidDataException($"string table '{path}', id '{p.Name}': the text holds a lone surrogate escape (\\uD800 to \\uDFFF without its pair), which is no character");
                 }
+                if (text.Length > MaxTextLength)
+                    throw new InvalidDataException($"string table '{path}', id '{p.Name}': the text is {text.Length:N0} characters long, more than the {MaxTextLength:N0} a text may have");
                 if (!entries.TryAdd(p.Name, text))
                     throw new InvalidDataException($"string table '{path}', id '{p.Name}': given twice");
             }

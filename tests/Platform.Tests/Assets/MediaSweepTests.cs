@@ -1,5 +1,6 @@
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Assets.Formats;
+using LittleKitchen.Proof;
 
 namespace LittleKitchen.Platform.Tests.Assets;
 
@@ -57,5 +58,23 @@ public class MediaSweepTests
         Assert.Empty(SvgContent.ExternalReferences(System.Text.Encoding.UTF8.GetBytes(own), "sprites/own.svg"));
         var entity = "<?xml version=\"1.0\"?><!DOCTYPE svg [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><text>&x;</text></svg>";
         Assert.NotEmpty(SvgContent.ExternalReferences(System.Text.Encoding.UTF8.GetBytes(entity), "sprites/entity.svg"));
+    }
+
+    [Fact]
+    public void A_document_nested_too_deep_or_with_too_many_elements_is_named_before_any_svg_library_sees_it()
+    {
+        using var assets = new TempAssets();
+        assets.Write("sprites/deep.svg", HostileSvg.Deep(10_000))
+            .Write("sprites/many.svg", HostileSvg.Blurred(20_000))
+            .Write("sprites/fine.svg", HostileSvg.Blurred(40));
+        // Only the document within the caps goes on to be drawn.
+        var problems = MediaSweep.Check(assets.Root, (_, _) => "handed to the SVG library");
+        Assert.Equal(
+            [
+                "sprites/deep.svg: its elements nest more than 32 deep (at line 1), far deeper than any art needs",
+                "sprites/fine.svg: handed to the SVG library",
+                "sprites/many.svg: it has more than 5,000 elements, far more than any art needs",
+            ],
+            problems);
     }
 }

@@ -70,10 +70,21 @@ public sealed class StringTableTests
     [InlineData("""{ "a": 1 }""", "id 'a': the text must be a string")]
     [InlineData("""{ "a": "x", "a": "y" }""", "id 'a': given twice")]
     [InlineData("""{ "a": """, "not valid JSON")]
+    [InlineData("""{ "a": "x", "menu.title": "{emoji*100000}" }""", "id 'menu.title': the text is 200,000 characters long, more than the 2,000")]
     public void A_broken_table_is_refused_naming_the_file_and_the_id(string json, string expected)
     {
+        json = json.Replace("{emoji*100000}", string.Concat(Enumerable.Repeat("\U0001F355", 100_000)), StringComparison.Ordinal);
         var e = Assert.Throws<InvalidDataException>(() => StringTable.Read("locales/xx.json", System.Text.Encoding.UTF8.GetBytes(json)));
         Assert.Contains("locales/xx.json", e.Message, StringComparison.Ordinal);
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_table_file_of_fifty_megabytes_is_refused_before_it_is_read()
+    {
+        using var assets = new TempAssets();
+        assets.Write("locales/xx.json", System.Text.Encoding.UTF8.GetBytes("{\"a\": \"" + new string('x', 50 << 20) + "\"}"));
+        var e = Assert.Throws<InvalidDataException>(() => new FileAssetStore(assets.Root).Strings("locales/xx.json"));
+        Assert.Contains("asset 'locales/xx.json' is 52,428,809 bytes, more than such a file needs", e.Message, StringComparison.Ordinal);
     }
 }

@@ -6,11 +6,22 @@ namespace LittleKitchen.Platform.Assets.Formats;
 /// Reads an SVG document to its end and finds what would reach outside the game's own art: a link to
 /// a web address or a file (href, xlink:href, src, url(...) in styles, CSS imports), and document type
 /// declarations, whose entities can pull in any file. Links within the document (#id) and inline
-/// data (data:) are the document's own.
+/// data (data:) are the document's own. It also counts how deep the elements nest and how many
+/// there are: the SVG library walks the tree recursively and draws every element, so a document far
+/// deeper or larger than any of the game's art would end the process on its stack or never finish.
 /// </summary>
 public static class SvgContent
 {
-    /// <summary>The references that leave the document, each as written; throws <see cref="InvalidDataException"/> when the document cannot be read whole.</summary>
+    /// <summary>The deepest nesting read; the game's own art nests 4 deep.</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>The most elements read; the game's largest picture has under 500.</summary>
+    public const int MaxElements = 5000;
+
+    /// <summary>
+    /// The references that leave the document, each as written; throws <see cref="InvalidDataException"/>
+    /// when the document cannot be read whole, or nests deeper or holds more elements than the caps.
+    /// </summary>
     public static IReadOnlyList<string> ExternalReferences(byte[] svg, string path)
     {
         var found = new List<string>();
@@ -18,8 +29,16 @@ public static class SvgContent
         {
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Parse, XmlResolver = null, MaxCharactersFromEntities = 1024 };
             using var reader = XmlReader.Create(new MemoryStream(svg, writable: false), settings);
+            var elements = 0;
             while (reader.Read())
             {
+                if (reader.NodeType == XmlNodeType.Element)
+                {
+                    if (reader.Depth >= MaxDepth)
+                        throw new InvalidDataException($"its elements nest more than {MaxDepth} deep (at line {(reader as IXmlLineInfo)?.LineNumber}), far deeper than any art needs");
+                    if (++elements > MaxElements)
+                        throw new InvalidDataException($"it has more than {MaxElements:N0} elements, far more than any art needs");
+                }
                 if (reader.NodeType == XmlNodeType.DocumentType)
                 {
                     found.Add("<!DOCTYPE> (a document type can pull in other files)");
