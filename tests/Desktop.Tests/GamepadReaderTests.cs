@@ -1,5 +1,6 @@
 using LittleKitchen.Desktop.Input;
 using LittleKitchen.Platform.Input;
+using LittleKitchen.Proof;
 
 namespace LittleKitchen.Desktop.Tests;
 
@@ -130,6 +131,7 @@ public class GamepadReaderTests
         Directory.CreateDirectory(dir.File("sys"));
         var keyboard = dir.Write("dev/event0", "not a device");
         File.CreateSymbolicLink(dir.File("sys/event0"), "../devices/input3/event0");
+        // What the system says of it is not read here: the link leads nowhere, so it says nothing, and the device is not opened.
         var devices = new EvdevDevices(dir.File("dev"), dir.File("sys"));
         Assert.Null(devices.Unavailable);
         Assert.Equal([keyboard], devices.List());
@@ -142,10 +144,64 @@ public class GamepadReaderTests
         // Another device under the same name is looked at afresh.
         File.Delete(dir.File("sys/event0"));
         File.CreateSymbolicLink(dir.File("sys/event0"), "../devices/input4/event0");
+        Directory.CreateDirectory(dir.File("devices/input4/event0/device/capabilities"));
+        File.WriteAllText(dir.File("devices/input4/event0/device/capabilities/key"), XboxPadKeys);
         Assert.Null(devices.Open(keyboard, out why));
         Assert.Equal($"{keyboard} could not be opened: No such file or directory", why);
         Assert.Equal("there is no /nowhere", new EvdevDevices("/nowhere", "/nowhere").Unavailable);
     }
+
+    // As the kernel writes them, for a pad, a keyboard, a mouse and a power button.
+    private const string XboxPadKeys = "7cdb000000000000 0 0 0 0\n";
+    private const string KeyboardKeys = "1000000000007 ff9f207ac14057ff febeffdfffefffff fffffffffffffffe\n";
+    private const string MouseKeys = "1f0000 0 0 0 0\n";
+    private const string PowerButtonKeys = "10000000000000 0\n";
+
+    [Fact]
+    public void Only_a_device_the_system_says_has_a_pads_a_button_is_opened_and_keyboards_mice_and_fakes_never_are()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.File("dev"));
+        // None of the device files exists: a device that is opened says so, and one left alone says nothing.
+        string[] kinds = ["pad", "keyboard", "mouse", "power", "fake", "garbled", "piped"];
+        for (var n = 0; n < kinds.Length; n++)
+        {
+            if (kinds[n] == "fake") continue;
+            var caps = dir.File($"sys/event{n}/device/capabilities");
+            Directory.CreateDirectory(caps);
+            File.WriteAllText(Path.Combine(caps, "key"), kinds[n] switch
+            {
+                "pad" => XboxPadKeys,
+                "keyboard" => KeyboardKeys,
+                "mouse" => MouseKeys,
+                "power" => PowerButtonKeys,
+                _ => "zz not hex \u0000",
+            });
+        }
+        SpecialFiles.MakePipe(dir.File("sys/event6/device/capabilities/key"));
+        var devices = new EvdevDevices(dir.File("dev"), dir.File("sys"));
+        var opened = new List<string>();
+        for (var n = 0; n < kinds.Length; n++)
+        {
+            var found = SpecialFiles.Within(TimeSpan.FromSeconds(20), () => (devices.Open(dir.File($"dev/event{n}"), out var why), why));
+            Assert.Null(found.Item1);
+            if (found.why is not null) opened.Add(kinds[n]);
+        }
+        Assert.Equal(["pad"], opened);
+    }
+
+    [Theory]
+    [InlineData(XboxPadKeys, true)]
+    [InlineData("1000000000000 0 0 0 0", true)] // a pad with the A button only (bit 304)
+    [InlineData(KeyboardKeys, false)]
+    [InlineData(MouseKeys, false)]
+    [InlineData(PowerButtonKeys, false)]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData("ffffffffffffffffff 0 0 0 0", false)]
+    public void The_kernels_key_list_is_read_a_word_of_64_bits_at_a_time_from_the_right(string keys, bool pad) =>
+        Assert.Equal(pad, PadCapabilities.HasButtonSouth(keys));
 
     [Fact]
     public void A_frame_between_two_looks_for_pads_allocates_nothing()

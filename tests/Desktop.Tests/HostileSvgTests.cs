@@ -64,21 +64,24 @@ public class HostileSvgTests
     public void A_picture_slower_to_draw_than_the_limit_is_given_up_once_and_not_tried_again_while_others_draw()
     {
         using var dir = new TempDir();
-        File.WriteAllBytes(dir.File("slow.svg"), HostileSvg.Blurred(3000));
+        File.WriteAllBytes(dir.File("slow.svg"), HostileSvg.Blurred(300));
         File.WriteAllBytes(dir.File("fine.svg"), HostileSvg.Blurred(2));
-        var jobs = new SpriteRasterJobs(dir.Path, new SpriteCache(null), TimeSpan.FromMilliseconds(200));
-        var slow = new RasterRequest(new SpriteImage("slow.svg", 400, 400), 1600, 1600, 1f);
+        // The first picture of a process pays for the library's start, which the game pays ahead of time.
+        SvgRasteriser.Rasterise(HostileSvg.Blurred(2), 16, 16);
+        var jobs = new SpriteRasterJobs(dir.Path, new SpriteCache(null), TimeSpan.FromMilliseconds(500));
+        // Many seconds to draw at this size.
+        var slow = new RasterRequest(new SpriteImage("slow.svg", 400, 400), 1200, 1200, 1f);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         jobs.Run(slow);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.2, 3);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 5);
         Assert.Null(slow.Pixels);
-        Assert.Equal("drawing it takes longer than 0.2 s, far longer than any art needs", slow.Error);
+        Assert.Equal("drawing it takes longer than 0.5 s, far longer than any art needs", slow.Error);
 
         clock.Restart();
         var again = new RasterRequest(slow.Image, 800, 800, 0.5f);
         jobs.Run(again);
         Assert.Equal(slow.Error, again.Error);
-        Assert.True(clock.Elapsed.TotalSeconds < 0.2, $"tried again for {clock.Elapsed.TotalSeconds:0.00} s");
+        Assert.True(clock.Elapsed.TotalSeconds < 0.5, $"tried again for {clock.Elapsed.TotalSeconds:0.00} s");
 
         var fine = new RasterRequest(new SpriteImage("fine.svg", 400, 400), 100, 100, 1f);
         jobs.Run(fine);

@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace LittleKitchen.Desktop.Input;
 
 /// <summary>
-/// The Linux kernel's input devices under /dev/input: each event* file opened read-only and without
-/// waiting, and kept when the device says it has a gamepad's buttons.
+/// The Linux kernel's input devices under /dev/input. Whether one is a gamepad is read from what the
+/// system folder says of its keys (/sys/class/input/eventN/device/capabilities/key), readable without
+/// opening the device: only a device with a gamepad's A button is opened (read-only, without waiting),
+/// so the game never opens a keyboard or a mouse, whose every key press it would otherwise be able to read.
 /// </summary>
 internal sealed partial class EvdevDevices : IPadDeviceSource
 {
@@ -60,7 +62,12 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
         // Opening a device wakes it: one known to be no pad is left alone until another device takes its name.
         var identity = Identity(path);
         if (identity is not null && notPads.TryGetValue(path, out var known) && known == identity) return null;
-        var fd = Native.Open(path, Native.ReadOnly | Native.NonBlocking | Native.CloseOnExec);
+        if (!PadCapabilities.HasButtonSouth(KeyCapabilities(path)))
+        {
+            if (identity is not null) notPads[path] = identity;
+            return null;
+        }
+        var fd = Native.Open(path, Native.ReadOnly | Native.NonBlocking | Native.CloseOnExec | Native.NoControllingTerminal);
         if (fd < 0)
         {
             failed = $"{path} could not be opened: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}";
@@ -74,6 +81,20 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
             return null;
         }
         return new Device(fd, path);
+    }
+
+    /// <summary>What the system folder says of the device's keys, or null when it says nothing (then the device is not opened).</summary>
+    private string? KeyCapabilities(string path)
+    {
+        try
+        {
+            var file = System.IO.Path.Combine(systemFolder, System.IO.Path.GetFileName(path), "device", "capabilities", "key");
+            return System.Text.Encoding.ASCII.GetString(Platform.Files.RegularFile.ReadAll(file, PadCapabilities.MaxBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     // Which device has the name now: the system's own entry for it points at the device, and a device
@@ -144,6 +165,7 @@ internal sealed partial class EvdevDevices : IPadDeviceSource
         public const int ReadOnly = 0;
         public const int NonBlocking = 0x800;
         public const int CloseOnExec = 0x80000;
+        public const int NoControllingTerminal = 0x100;
         public const int TryAgain = 11;
         public const int Interrupted = 4;
         public const int KeyBytes = (EventRecords.KeyMax + 1) / 8;

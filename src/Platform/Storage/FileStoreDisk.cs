@@ -40,7 +40,7 @@ public sealed class FileStoreDisk : IStoreDisk
         // A progress file that is a link is written where it leads, and stays a link.
         var target = ResolveLink(path);
         var folder = Path.GetDirectoryName(target)!;
-        Directory.CreateDirectory(folder);
+        MakeOwnFolder(path, target);
         // A new file with a name of its own, created exclusively: a leftover or planted temporary file
         // (a link, say) is never opened, let alone written through.
         var temp = Path.Combine(folder, $"{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
@@ -85,7 +85,7 @@ public sealed class FileStoreDisk : IStoreDisk
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(lockPath)!);
+                MakeOwnFolder(path, lockPath);
                 // FileShare.None takes an exclusive advisory lock on Unix, released when the process dies.
                 return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);
             }
@@ -124,6 +124,19 @@ public sealed class FileStoreDisk : IStoreDisk
     }
 
     private static bool IsLockHeld(string lockPath) => File.Exists(lockPath);
+
+    /// <summary>
+    /// Makes the data folder when it is missing, and no other: a link that leads into a folder that
+    /// does not exist (a moved disk, a typing mistake) must not make folders wherever it points.
+    /// </summary>
+    private static void MakeOwnFolder(string path, string target)
+    {
+        var own = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(own);
+        var wanted = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        if (!Directory.Exists(wanted))
+            throw new DirectoryNotFoundException($"the file is a link to '{target}', whose folder does not exist");
+    }
 
     private static string ResolveLink(string path)
     {

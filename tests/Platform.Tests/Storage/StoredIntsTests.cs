@@ -173,6 +173,24 @@ public sealed class StoredIntsTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "stored-integers.damaged-*"));
     }
 
+    [Fact]
+    public void A_link_into_a_folder_that_does_not_exist_makes_no_folder_there_and_keeps_the_values_in_memory()
+    {
+        var gone = Path.Combine(dir, "moved-disk", "little-kitchen");
+        File.CreateSymbolicLink(Path.Combine(dir, StoredInts.FileName), Path.Combine(gone, StoredInts.FileName));
+        var s = Open();
+        s.Set("Pizza", 1);
+        s.Set("Sandwich", 1);
+        Assert.Equal(1, s.Get("Sandwich"));
+        Assert.False(Directory.Exists(Path.Combine(dir, "moved-disk")), "the link's missing folders were made");
+        Assert.Contains($"whose folder does not exist", Assert.Single(captured.Errors));
+        Assert.True(s.HasUnsavedChanges);
+        // The disk comes back: the next change writes through the link.
+        Directory.CreateDirectory(gone);
+        s.Set("Level 1", 1);
+        Assert.Equal(3, new StoredInts(gone, new GameLog(), TimeProvider.System).All.Count);
+    }
+
     [Theory]
     [InlineData("pipe", "a named pipe")]
     [InlineData("device", "a device")]
