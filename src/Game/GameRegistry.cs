@@ -79,6 +79,7 @@ public static class GameRegistry
         .Add<LoadingBar>()
         .Add<MainMenu>()
         .Add<NextButtonEventClick>()
+        .Add<ParentCorner>()
         .Add<ParentGate>()
         .Add<PrivacyPolicyController>()
         .Add<SafeAreaDetection>()

@@ -85,9 +85,12 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
         else Engine.Log.Info("Package Name IS :" + PackageName);
     }
 
+    /// <summary>The house ads as the grown-ups' corner set them: while off there is no banner, no interstitial and no rewarded offer.</summary>
+    public bool AdsOn => SettingKeys.IsOn(Engine.Store, SettingKeys.Ads);
+
     public void InitializeAds()
     {
-        if (initialized) return;
+        if (initialized || !AdsOn) return;
         var store = Engine.Store;
         var consent = store.Has(ProgressKeys.ConsentSet) && store.Get(ProgressKeys.ConsentSet) == 1;
         Engine.Ads.SetMediationConsent(consent);
@@ -113,6 +116,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void loadBanner()
     {
+        if (!AdsOn) return;
         bannerView?.Destroy();
         bannerView = Engine.Ads.CreateBanner(BannerID, BannerSize.FullWidth, BannerPosition.Top);
         bannerView.Loaded += HandleAdLoaded;
@@ -123,7 +127,10 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
         bannerView.Load(CreateAdRequest());
     }
 
-    public void showBanner() => bannerView?.Show();
+    public void showBanner()
+    {
+        if (AdsOn) bannerView?.Show();
+    }
 
     public void HideBanner() => bannerView?.Hide();
 
@@ -178,7 +185,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void ShowInterstitial()
     {
-        if (interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
+        if (AdsOn && interstitial is not null && interstitial.IsLoaded()) interstitial.Show();
     }
 
     public void HandleInterstitialLoaded(object? sender, EventArgs args)
@@ -238,7 +245,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     {
         successAction = Success;
         failAction = Fail;
-        if (rewardedAd is null)
+        if (rewardedAd is null || !AdsOn)
         {
             failAction?.Invoke();
             return;

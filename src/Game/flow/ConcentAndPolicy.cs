@@ -11,6 +11,12 @@ public sealed class ConcentAndPolicy : Component
 
     protected override void OnStarted()
     {
+        // With the house ads switched off there is nothing to consent to: the question waits until they are on.
+        if (MobAdsNetwork.instance is { AdsOn: false })
+        {
+            consentPanel!.SetActive(false);
+            return;
+        }
         if (!Engine.Store.Has(ProgressKeys.ConsentSet))
         {
             consentPanel!.SetActive(true);

@@ -73,7 +73,7 @@ public sealed class LoadingBar : Component
             return;
         }
         var percent = (int)Math.Round(bar.fillAmount * 100f, MidpointRounding.ToEven);
-        if (GeneralFunctions.showAd && Engine.Device.InternetReachable)
+        if (GeneralFunctions.showAd && Engine.Device.InternetReachable && MobAdsNetwork.instance is not { AdsOn: false })
         {
             text!.text = (addcount % 2 == 0 ? AdLabels() : PlainLabels())[percent];
             if (!adShowed && bar.fillAmount > AdAfter && GeneralFunctions.showAd && addcount % 2 == 0)

@@ -22,12 +22,12 @@ public static class GameHosts
     public static GameDefinition Game => GameRegistry.Definition with { Components = Components };
 
     /// <summary>A real scene from assets/scenes, loaded and ready for its first frame.</summary>
-    public static HeadlessHost Scene(string name, string? dataDir = null) => Start(AssetsRoot, name, dataDir);
+    public static HeadlessHost Scene(string name, string? dataDir = null, Platform.Storage.SettingsPolicy? policy = null) => Start(AssetsRoot, name, dataDir, policy);
 
     /// <summary>A fixture scene from this project's Fixtures/scenes, with the game's prefabs beside it.</summary>
     public static HeadlessHost Fixture(string name, string? dataDir = null) => Start(FixtureRoot, name, dataDir);
 
-    private static HeadlessHost Start(string scenesRoot, string name, string? dataDir)
+    private static HeadlessHost Start(string scenesRoot, string name, string? dataDir, Platform.Storage.SettingsPolicy? policy = null)
     {
         var assets = new FileAssetStore(AssetsRoot);
         var host = new HeadlessHost(new HeadlessOptions
@@ -36,6 +36,7 @@ public static class GameHosts
             Scenes = new SceneFiles(scenesRoot, assets, Components),
             Game = Game,
             DataDir = dataDir,
+            Policy = policy,
         });
         try
         {

@@ -1,0 +1,200 @@
+using LittleKitchen.Game.ads;
+using LittleKitchen.Game.flow;
+using LittleKitchen.Game.Tests.Support;
+using LittleKitchen.Platform.Hosting;
+using LittleKitchen.Platform.Storage;
+using LittleKitchen.Platform.UI;
+
+namespace LittleKitchen.Game.Tests.flow;
+
+/// <summary>The grown-ups' corner: behind the gate, from the settings menu; every choice kept across starts.</summary>
+public class ParentCornerTests
+{
+    private const string Button = "Persistent/Settings/Settings Canvas/Grown-ups";
+    private const string Gear = "Persistent/Settings/Settings Canvas/Gear";
+    private const string Corner = "Persistent/Settings/Parent Corner/Corner";
+    private const string Panel = Corner + "/Panel/";
+    private const string Question = "Persistent/Settings/Parent Corner/Reset Question";
+
+    private static void OpenCorner(HeadlessHost host)
+    {
+        host.Click(Gear);
+        host.Wait(0.6f);
+        host.Click(Button);
+        host.PassGate();
+        host.Frame();
+        Assert.True(host.Object(Corner).ActiveSelf);
+    }
+
+    private static string Look(HeadlessHost host, string name) => host.Hidden(Panel + name).Get<UIImage>()!.image!.Path;
+
+    [Fact]
+    public void The_grown_ups_button_shows_beside_the_open_settings_menu_and_opens_the_corner_only_through_the_gate()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.3f);
+        Assert.False(host.Hidden(Button).ActiveSelf);
+
+        host.Click(Gear);
+        host.Wait(0.6f);
+        host.Click(Button);
+        host.Frame();
+        Assert.True(host.Gate().IsAsking);
+        Assert.False(host.Hidden(Corner).ActiveSelf);
+        host.MissGate();
+        host.MissGate();
+        host.MissGate();
+        Assert.False(host.Hidden(Corner).ActiveSelf); // three wrong tries: no corner
+
+        host.Wait(0.5f);
+        host.Click(Button);
+        host.PassGate();
+        host.Frame();
+        Assert.True(host.Object(Corner).ActiveSelf);
+        Assert.False(host.Hidden(Button).ActiveSelf);
+        host.Click(Panel + "Close");
+        Assert.False(host.Hidden(Corner).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Sound Step 1", SettingKeys.SoundVolume, 1)]
+    [InlineData("Music Step 2", SettingKeys.MusicVolume, 2)]
+    [InlineData("Ads Switch", SettingKeys.Ads, 0)]
+    [InlineData("Fullscreen Switch", SettingKeys.Fullscreen, 1)]
+    public void Each_choice_of_the_corner_is_stored_shown_and_still_there_at_the_next_start(string control, string key, int stored)
+    {
+        using var data = StoreFolder.Returning();
+        using (var host = GameHosts.Scene("LevelSelection", data.Path))
+        {
+            host.Wait(0.3f);
+            OpenCorner(host);
+            Assert.False(host.Store.Has(key));
+            host.Click(Panel + control);
+            Assert.Equal(stored, host.Store.Get(key));
+        }
+        using var again = GameHosts.Scene("LevelSelection", data.Path);
+        again.Wait(0.3f);
+        Assert.Equal(stored, again.Store.Get(key));
+        OpenCorner(again);
+        var on = control.Contains("Step", StringComparison.Ordinal) || stored == 1;
+        Assert.Equal(on ? "sprites/ui/btn_wide_green.svg" : "sprites/ui/btn_wide_grey.svg", Look(again, control));
+        if (control.Contains("Switch", StringComparison.Ordinal))
+            Assert.Equal(on ? "On" : "Off", again.Object(Panel + control + "/State").Get<UIText>()!.text);
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_takes_every_key_of_play_back_to_a_first_run_and_keeps_sound_music_and_language()
+    {
+        using var data = new StoreFolder((ProgressKeys.FirstTimeGamePlay, 1), (ProgressKeys.ConsentSet, 1), (ProgressKeys.Pizza, 1), (ProgressKeys.Sandwich, 1),
+            (SettingKeys.Sound, 0), (SettingKeys.Music, 0), (SettingKeys.Language, 2));
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.3f);
+        OpenCorner(host);
+
+        host.Click(Panel + "Reset");
+        Assert.True(host.Object(Question).ActiveSelf);
+        host.Click(Question + "/Panel/No");
+        Assert.False(host.Hidden(Question).ActiveSelf);
+        Assert.Equal(1, host.Store.Get(ProgressKeys.Sandwich));
+
+        host.Wait(0.5f);
+        host.Click(Panel + "Reset");
+        host.Click(Question + "/Panel/Yes");
+        host.Wait(1f);
+
+        foreach (var key in new[] { ProgressKeys.FirstTimeGamePlay, ProgressKeys.ConsentSet, ProgressKeys.Pizza, ProgressKeys.Sandwich })
+            Assert.True(host.Store.Get(key) == 0, key + " was kept");
+        Assert.Equal((0, 0, 2), (host.Store.Get(SettingKeys.Sound), host.Store.Get(SettingKeys.Music), host.Store.Get(SettingKeys.Language)));
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
+        Assert.Contains("1st Time Play", host.Captured.Infos);
+        Assert.Contains(host.Captured.Infos, l => l.StartsWith("Progress reset: ", StringComparison.Ordinal) && l.Contains("Sandwich", StringComparison.Ordinal));
+        Assert.Equal(1f, host.Engine.Time.TimeScale); // the settings menu closed with the load: the game runs
+    }
+
+    [Fact]
+    public void A_setting_the_system_file_fixed_is_greyed_and_cannot_be_changed()
+    {
+        using var data = StoreFolder.Returning();
+        var policy = new SettingsPolicy(new Dictionary<string, int> { [SettingKeys.Ads] = 0 }, ["settings.ads", "settings.musicVolume", "Language"]);
+        using var host = GameHosts.Scene("LevelSelection", data.Path, policy);
+        host.Wait(0.3f);
+        OpenCorner(host);
+
+        bool Usable(string name) => host.Object(Panel + name).Get<UIButton>()!.interactable;
+        Assert.False(Usable("Ads Switch"));
+        Assert.False(Usable("Music Step 1"));
+        Assert.False(Usable("Language"));
+        Assert.True(Usable("Sound Step 1"));
+        Assert.True(Usable("Fullscreen Switch"));
+        Assert.Equal("Off", host.Object(Panel + "Ads Switch/State").Get<UIText>()!.text);
+
+        host.Hidden("Persistent/Settings/Parent Corner").Get<ParentCorner>()!.ToggleAds();
+        Assert.Equal(0, host.Store.Get(SettingKeys.Ads));
+    }
+
+    [Fact]
+    public void With_the_house_ads_off_a_first_start_asks_no_ad_question_and_shows_no_banner_interstitial_or_rewarded_ad()
+    {
+        using var data = new StoreFolder((SettingKeys.Ads, 0));
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Engine.Ads.Settings.InitializeSeconds = 0.1f;
+        host.Engine.Ads.Settings.LoadSeconds = 0.1f;
+        host.Wait(1f);
+        Assert.False(host.Hidden("Menu Canvas/Consent/Choice").ActiveSelf);
+        Assert.True(host.Object("Menu Canvas/Privacy Notice").ActiveSelf);
+        host.Click("Menu Canvas/Privacy Notice/Panel/OK");
+        host.Wait(2f);
+
+        var ads = MobAdsNetwork.instance!;
+        Assert.False(ads.initialized);
+        Assert.Empty(host.Engine.Ads.BannersOnScreen);
+        Assert.Equal(0, host.Engine.Ads.InitializeCalls);
+        var failed = false;
+        ads.ShowRewardedAd(() => { }, () => failed = true);
+        Assert.True(failed);
+    }
+
+    [Fact]
+    public void Switching_the_house_ads_off_takes_the_banner_down_at_once_and_keeps_every_ad_away()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Engine.Ads.Settings.InitializeSeconds = 0.1f;
+        host.Engine.Ads.Settings.LoadSeconds = 0.1f;
+        Assert.True(host.WaitUntil(() => host.Engine.Ads.BannersOnScreen.Any(), 5f));
+        OpenCorner(host);
+        host.Click(Panel + "Ads Switch");
+        Assert.Empty(host.Engine.Ads.BannersOnScreen);
+
+        var ads = MobAdsNetwork.instance!;
+        host.Wait(1f);
+        ads.ShowInterstitial();
+        ads.showBanner();
+        host.Wait(0.5f);
+        Assert.Null(host.Engine.Ads.FullScreenAd);
+        Assert.Empty(host.Engine.Ads.BannersOnScreen);
+        Assert.Contains("House ads off", host.Captured.Infos);
+    }
+
+    [Fact]
+    public void The_language_button_opens_the_settings_menus_language_list_and_the_corner_comes_back_after_a_choice()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.3f);
+        OpenCorner(host);
+
+        host.Click(Panel + "Language");
+        host.Frame();
+        Assert.False(host.Hidden(Corner).ActiveSelf);
+        Assert.True(host.Object("Persistent/Settings/Settings Canvas/Language List").ActiveSelf);
+        host.Hidden("Persistent/Settings").Get<LanguageMenu>()!.Choose("de");
+        host.Frame();
+        host.Frame();
+
+        Assert.True(host.Object(Corner).ActiveSelf);
+        Assert.Equal("Für Erwachsene", host.Object(Panel + "Title").Get<UIText>()!.text);
+        Assert.Equal("An", host.Object(Panel + "Ads Switch/State").Get<UIText>()!.text);
+    }
+}
