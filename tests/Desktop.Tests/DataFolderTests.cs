@@ -172,6 +172,25 @@ public class DataPathsTests
         Assert.True(Path.IsPathFullyQualified(none.DataDir));
     }
 
+    [Theory]
+    [InlineData("/usr/lib/little-kitchen-not-installed-here", true)]
+    [InlineData("/usr/games/../lib/little-kitchen-not-installed-here", true)]
+    [InlineData("/opt/little-kitchen", false)]
+    [InlineData("/home/pat/little-kitchen", false)]
+    public void An_installed_program_without_a_home_plays_without_saving_and_writes_nothing_under_usr(string program, bool installed)
+    {
+        Assert.Equal(installed, DataPaths.IsInstalled(program));
+        if (!installed) return;
+        using var runtime = new TempDir();
+        var env = new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtime.Path };
+        var paths = DataPaths.Resolve(null, v => env.GetValueOrDefault(v), program, xdg: true);
+        Assert.False(paths.Kept);
+        Assert.Contains("plays without saving", paths.Notice);
+        foreach (var p in new[] { paths.DataDir, paths.LogDir, paths.CacheDir, paths.ConfigDir })
+            Assert.StartsWith(runtime.Path + "/", p);
+        Assert.False(Directory.Exists(Path.GetFullPath(program)), "a folder was made under /usr");
+    }
+
     [Fact]
     public void A_usable_home_gives_the_usual_folders_and_no_notice()
     {

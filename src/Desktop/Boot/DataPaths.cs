@@ -3,8 +3,9 @@ namespace LittleKitchen.Desktop.Boot;
 /// <summary>
 /// Where a run keeps its files: stored integers, settings, logs and the sprite pixel cache. The XDG folders on
 /// Linux, the local application data folder elsewhere, or all of them under --data-dir. Without a
-/// usable home folder: the XDG variables that are absolute paths, else a folder beside the program,
-/// else a scratch folder that is not kept (the game plays without saving); <see cref="Notice"/> says which.
+/// usable home folder: the XDG variables that are absolute paths, else a folder beside an unpacked
+/// (not installed) program, else a scratch folder in $XDG_RUNTIME_DIR or the temporary folder that is
+/// not kept (the game plays without saving); <see cref="Notice"/> says which, once, in the log.
 /// </summary>
 public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
 {
@@ -57,26 +58,31 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
             _ when !IsUsable(homeValue) => $"HOME ('{homeValue}') is not an absolute path",
             _ => $"the home folder '{homeValue}' does not exist",
         };
-        // The data root: XDG_DATA_HOME if it is absolute, else a folder beside the program, else a
+        // The data root: XDG_DATA_HOME if it is absolute, else a folder beside an unpacked program, else a
         // scratch folder nobody keeps. Logs and cache follow their own variable or go under that root.
+        // An installed program never writes beside itself: that folder belongs to the package manager,
+        // which could not remove it again.
         string root;
         string notice;
         var kept = true;
         var beside = Path.Combine(programFolder, BesideProgramFolder);
+        var installed = IsInstalled(programFolder);
         if (data is not null)
         {
-            root = Path.Combine(Path.GetTempPath(), $"little-kitchen-{Environment.ProcessId}");
+            root = Scratch(env, $"little-kitchen-{Environment.ProcessId}");
             notice = $"No home folder ({why}): progress is kept in '{Path.Combine(data, AppFolder)}'";
         }
-        else if (CanWrite(beside))
+        else if (!installed && CanWrite(beside))
         {
             root = beside;
             notice = $"No home folder ({why}): progress is kept in '{beside}'";
         }
         else
         {
-            root = Path.Combine(Path.GetTempPath(), $"little-kitchen-unsaved-{Environment.ProcessId}");
-            notice = $"No home folder ({why}) and the folder beside the program cannot be written: the game plays without saving";
+            root = Scratch(env, $"little-kitchen-unsaved-{Environment.ProcessId}");
+            notice = installed
+                ? $"No home folder ({why}): the game plays without saving (an installed game keeps nothing beside itself)"
+                : $"No home folder ({why}) and the folder beside the program cannot be written: the game plays without saving";
             kept = false;
         }
         var under = Under(root);
@@ -91,6 +97,24 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
             Notice = notice,
             Kept = kept,
         };
+    }
+
+    /// <summary>
+    /// Whether the program lies where the system's packages install programs (/usr): then it was
+    /// installed by a package manager, not unpacked by a player, and its folder is not the game's to write in.
+    /// </summary>
+    public static bool IsInstalled(string programFolder)
+    {
+        var full = Path.GetFullPath(programFolder).TrimEnd('/') + "/";
+        return full.StartsWith("/usr/", StringComparison.Ordinal);
+    }
+
+    // The run's throwaway files: the session's own runtime folder, private to the player, else the temporary folder.
+    private static string Scratch(Func<string, string?> env, string name)
+    {
+        var runtime = env("XDG_RUNTIME_DIR");
+        var under = IsUsable(runtime) && Directory.Exists(runtime) ? runtime : Path.GetTempPath();
+        return Path.Combine(under, name);
     }
 
     private static DataPaths Under(string root) => new(root, Path.Combine(root, "logs"), Path.Combine(root, "cache", "sprites"));
