@@ -22,15 +22,23 @@ internal static class ExeRun
     }
 
     /// <summary>Starts the program and leaves it running; the caller reads its output and ends it.</summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? env = null)
+    /// <param name="defaultSignals">Start it with the quitting signals at their default, as a terminal does: a
+    /// test runner started in the background or under nohup passes SIGINT and SIGHUP on ignored, and an
+    /// ignored signal rightly never reaches the game.</param>
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool defaultSignals = false)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(defaultSignals ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (defaultSignals)
+        {
+            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env is not null)

@@ -22,7 +22,7 @@ public class SignalTests
         var args = new List<string> { "--verbose", "--data-dir", dir.Path, "--scene", "MainMenu", "--frames", "100000000" };
         if (headless) args.Add("--headless");
         else args.AddRange(["--window", "640x360"]);
-        using var game = ExeRun.Start(args, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+        using var game = ExeRun.Start(args, new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa }, defaultSignals: true);
         var said = new ConcurrentQueue<string>();
         game.OutputDataReceived += (_, e) => { if (e.Data is not null) said.Enqueue(e.Data); };
         game.BeginOutputReadLine();
