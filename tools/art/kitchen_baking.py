@@ -151,6 +151,27 @@ def pizza_baked():
     return s
 
 
+def pizza_board():
+    """The round wooden board the pizza waits on, standing on the counter with its handle up. Its
+    circle is centred on the canvas, as the pizza is on its own, so the pizza sits in its middle."""
+    w, h = 700, 900
+    cx, cy, r = w / 2, h / 2, 318
+    s = Svg(w, h)
+    # the handle first, so the board's rim covers its root
+    s.add(rect(cx - 46, cy - r - 150, 92, 200, rx=40, fill=WOOD, **ol()))
+    s.add(circle(cx, cy - r - 108, 16, fill=WOOD_DARK, **detail()))
+    s.add(circle(cx, cy, r, fill=WOOD, **ol()))
+    s.add(circle(cx, cy, r - 26, fill=WOOD_LIGHT, **detail(width=3, color=WOOD_DARK)))
+    for k, (dy, span) in enumerate([(-200, 0.55), (-90, 0.8), (40, 0.85), (170, 0.7), (260, 0.4)]):
+        half = math.sqrt(max(0.0, (r - 40) ** 2 - dy * dy)) * span
+        y = cy + dy
+        s.add(path(f"M{num(cx - half)},{num(y)} C{num(cx - half / 3)},{num(y - 10)} {num(cx + half / 3)},{num(y + 10)} {num(cx + half)},{num(y)}",
+                   fill="none", stroke=WOOD_DARK, stroke_opacity=0.45, stroke_width=4, stroke_linecap="round"))
+    s.add(path(f"M{num(cx - r * 0.72)},{num(cy - r * 0.4)} A{r * 0.82},{r * 0.82} 0 0 1 {num(cx - r * 0.25)},{num(cy - r * 0.78)}",
+               fill="none", stroke=WHITE, stroke_opacity=0.5, stroke_width=10, stroke_linecap="round"))
+    return s
+
+
 def heat_glow():
     s = Svg(600, 400)
     s.defs.append(rad_grad("glow", [(0, CHEESE_LIGHT, 0.85), (0.35, CHEESE, 0.6), (0.7, ORANGE, 0.3), (1, ORANGE, 0)]))
@@ -232,6 +253,7 @@ def build(folder):
     made.append(oven_door_open().write(folder, "oven_door_open.svg"))
     made.append(pizza_baked().write(folder, "pizza_baked.svg"))
     made.append(heat_glow().write(folder, "heat_glow.svg"))
+    made.append(pizza_board().write(folder, "pizza_board.svg"))
     return made
 
 

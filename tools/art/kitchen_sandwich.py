@@ -20,9 +20,10 @@ HW, HD = 250, 66               # half width and apparent half depth of the bread
 FORE = HD / HW                 # foreshortening of depth: round slices become HD/HW-flat ellipses
 PW, PH = 860, 300              # the plate's canvas; its floor centre is the canvas centre
 
-ORDER = ["bread_bottom", "lettuce", "tomato", "cheese", "ham", "cucumber", "salami", "onion", "bread_top"]
+# Butter spread on the toast first; the same things the shop list buys and the cutting boards cut.
+ORDER = ["bread_bottom", "butter", "lettuce", "tomato", "cheese", "ham", "cucumber", "salami", "bread_top"]
 # How much each layer raises the stack, in px. Cartoon-thick fillings so every step shows.
-THICK = {"bread_bottom": 54, "lettuce": 16, "tomato": 20, "cheese": 10, "ham": 16,
+THICK = {"bread_bottom": 54, "butter": 8, "lettuce": 16, "tomato": 20, "cheese": 10, "ham": 16,
          "cucumber": 16, "salami": 12, "onion": 10, "bread_top": 60}
 
 TOAST_CRUST = "#A9662A"        # the toasted crust band, between TOASTED and BAKED
@@ -35,6 +36,9 @@ SALAMI_DARK = "#7A201C"
 SALAMI_FAT = "#F8D9CF"
 CUKE_SKIN = "#3F8F2F"
 ONION_DARK = "#9A6DB5"
+BUTTER = "#FFE38A"
+BUTTER_SIDE = "#F2C94C"
+BUTTER_SHINE = "#FFF6CF"
 
 
 def P(u, v, h=0.0):
@@ -330,6 +334,23 @@ def salami():
     return s
 
 
+def butter():
+    """A soft spread over most of the toast, with the swirls a knife leaves."""
+    s = layer_svg()
+    t = THICK["butter"]
+    foot = superellipse(4.0, 0.9, radial=lambda a: 1 + 0.035 * math.sin(6 * a) + 0.02 * math.sin(11 * a + 1))
+    base = lambda u, v: 0.0  # noqa: E731
+    top = lambda u, v: t  # noqa: E731
+    extra = []
+    for u0, v0, w in [(-0.55, -0.35, 0.5), (0.05, 0.05, 0.6), (0.35, -0.5, 0.4), (-0.3, 0.45, 0.45)]:
+        pts = [P(u0 + w * k, v0 + 0.12 * math.sin(k * math.pi * 2.2), t) for k in (0, 0.25, 0.5, 0.75, 1)]
+        extra.append(path(smooth_open(pts), fill="none", **detail(color=BUTTER_SIDE, width=5)))
+        extra.append(path(smooth_open([(x, y - 4) for x, y in pts]), fill="none", stroke=BUTTER_SHINE,
+                          stroke_width=4, stroke_linecap="round"))
+    s.add(slab(foot, base, top, BUTTER_SIDE, BUTTER, extra_top=extra))
+    return s
+
+
 def onion():
     s = layer_svg()
     t = THICK["onion"]
@@ -610,6 +631,14 @@ def icon(name):
                 a, d = rng.uniform(0, math.tau), rng.uniform(0, r - 11)
                 s.add(circle(cx + d * math.cos(a), cy + d * math.sin(a), rng.uniform(2.5, 3.8), fill=SALAMI_FAT))
             s.add(highlight_ellipse(cx - r * 0.4, cy - r * 0.45, r * 0.3, r * 0.15, rot=-35))
+    elif name == "butter":
+        # a pat of butter on the tip of a round knife
+        s.add(path("M8,96 L58,62", fill="none", **detail(color=OUTLINE, width=12)))
+        s.add(path("M8,96 L58,62", fill="none", stroke=METAL, stroke_width=6, stroke_linecap="round"))
+        s.add(path("M40,54 L82,28 L102,44 L60,70 Z", fill=BUTTER, **ol(width=4)))
+        s.add(path("M60,70 L102,44 L102,58 L60,84 Z", fill=BUTTER_SIDE, **ol(width=4)))
+        s.add(path("M40,54 L60,70 L60,84 L40,68 Z", fill=BUTTER_SIDE, **ol(width=4)))
+        s.add(path("M52,54 L80,37", fill="none", stroke=BUTTER_SHINE, stroke_width=5, stroke_linecap="round"))
     elif name == "onion":
         for cx, cy, r in [(42, 44, 30), (68, 66, 30)]:
             for rr in (r, r * 0.62):
@@ -622,7 +651,7 @@ def icon(name):
 
 # ---------------------------------------------------------------- build
 
-LAYERS = {"bread_bottom": lambda: bread(False), "lettuce": lettuce, "tomato": tomato, "cheese": cheese, "ham": ham,
+LAYERS = {"bread_bottom": lambda: bread(False), "butter": butter, "lettuce": lettuce, "tomato": tomato, "cheese": cheese, "ham": ham,
           "cucumber": cucumber, "salami": salami, "onion": onion, "bread_top": lambda: bread(True)}
 
 

@@ -266,39 +266,26 @@ def ing_lettuce():
     return svg(170, 150, parts)
 
 
-def ing_cheese_slices():
-    """A flat pack of square slices in clear film with a paper band round it."""
-    front = [(20, 72), (138, 72), (138, 104), (20, 104)]
-    top = [(20, 72), (138, 72), (158, 50), (40, 50)]
-    side = [(138, 72), (158, 50), (158, 82), (138, 104)]
-    sil = [(20, 72), (40, 50), (158, 50), (158, 82), (138, 104), (20, 104)]
-    layers = []
-    for y in (80, 88, 96):
-        layers.append(f"M24,{y} L134,{y} M142,{y - 4} L154,{y - 17}")
-    top_slice = [(34, 70), (128, 66), (146, 50), (50, 52)]
-    parts = [shadow(88, 114, 76, 8),
+def ing_cheese_block():
+    """A block of cheese with its holes, the same block the cutting board slices for the sandwich."""
+    front = [(22, 70), (134, 70), (134, 118), (22, 118)]
+    top = [(22, 70), (134, 70), (156, 46), (44, 46)]
+    side = [(134, 70), (156, 46), (156, 94), (134, 118)]
+    sil = [(22, 70), (44, 46), (156, 46), (156, 94), (134, 118), (22, 118)]
+    parts = [shadow(88, 126, 78, 8),
              poly(sil, **outlined(P["cheese"])),
              poly(front, fill=P["cheese"], **line_style(SW_IN)),
              poly(side, fill="#F0B52C", **line_style(SW_IN)),
-             path(" ".join(layers), fill="none", stroke=O, stroke_width=2, stroke_opacity=0.45,
-                  stroke_linecap="round"),
-             poly(top, fill=P["cheese_light"], **line_style(SW_IN)),
-             poly(top_slice, fill=P["cheese_light"], **line_style(2), stroke_opacity=0.5),
-             ellipse(60, 60, 5, 2.5, fill=P["crust"], fill_opacity=0.7),
-             ellipse(118, 58, 4, 2, fill=P["crust"], fill_opacity=0.7),
-             # paper band over top and front
-             poly([(76, 72), (100, 72), (120, 50), (96, 50)], **outlined(P["sky"], SW_IN)),
-             poly([(76, 72), (100, 72), (100, 104), (76, 104)], **outlined(P["sky"], SW_IN)),
-             circle(88, 88, 6, **outlined("#FFFFFF", 2)),
-             # film: a soft sheen and a crimped seal at the left end
-             poly(sil, fill="#FFFFFF", fill_opacity=0.12),
-             path("M30,64 L46,54 M148,62 L152,58", fill="none", stroke="#FFFFFF", stroke_width=4,
-                  stroke_linecap="round", stroke_opacity=0.8),
-             poly([(20, 72), (10, 76), (10, 102), (20, 104)], fill="#FFFFFF", fill_opacity=0.6,
-                  **line_style(SW_IN)),
-             path("M10,84 L20,84 M10,94 L20,94", fill="none", **line_style(2), stroke_opacity=0.5),
-             poly(sil, fill="none", **line_style())]
-    return svg(170, 130, parts)
+             poly(top, fill=P["cheese_light"], **line_style(SW_IN))]
+    for x, y, r in [(44, 88, 8), (78, 102, 6), (108, 84, 9), (120, 108, 4.5), (60, 110, 4)]:
+        parts.append(circle(x, y, r, fill="#EDA82A", **line_style(2.5)))
+    for x, y, rx in [(74, 56, 7), (118, 54, 5.5)]:
+        parts.append(ellipse(x, y, rx, rx * 0.45, fill="#EDA82A", **line_style(2)))
+    parts.append(circle(146, 74, 4, fill="#E0A020"))
+    parts.append(path("M30,78 L30,106", fill="none", stroke="#FFFFFF", stroke_opacity=0.5, stroke_width=5,
+                      stroke_linecap="round"))
+    parts.append(poly(sil, fill="none", **line_style()))
+    return svg(170, 150, parts)
 
 
 def ing_ham():
@@ -650,7 +637,7 @@ SPRITES = {
     "ing_flour.svg": ing_flour, "ing_tomato.svg": ing_tomato, "ing_cheese.svg": ing_cheese,
     "ing_mushroom.svg": ing_mushroom, "ing_olives.svg": ing_olives, "ing_pepper.svg": ing_pepper,
     "ing_onion.svg": ing_onion, "ing_salami.svg": ing_salami, "ing_bread.svg": ing_bread,
-    "ing_lettuce.svg": ing_lettuce, "ing_cheese_slices.svg": ing_cheese_slices,
+    "ing_lettuce.svg": ing_lettuce, "ing_cheese_block.svg": ing_cheese_block,
     "ing_ham.svg": ing_ham, "ing_cucumber.svg": ing_cucumber, "ing_butter.svg": ing_butter,
     "cart_back.svg": cart_back, "cart_front.svg": cart_front, "list_board.svg": list_board,
     "list_entry.svg": list_entry, "tick.svg": tick, "bg_shop.svg": bg_shop,

@@ -26,7 +26,7 @@ PICTURE = 48                      # the longer side of each picture, px
 NAME_SIZE = 30
 INK = "#5A3A22"
 IDS = {"Flour": "flour", "Cheese": "cheese", "Tomato": "tomato", "Mushroom": "mushroom", "Olives": "olives",
-       "Pepper": "pepper", "Onion": "onion", "Bread": "bread", "Butter": "butter", "Cheese Slices": "cheese_slices",
+       "Pepper": "pepper", "Onion": "onion", "Bread": "bread", "Butter": "butter",
        "Ham": "ham", "Salami": "salami", "Lettuce": "lettuce", "Cucumber": "cucumber"}
 
 

@@ -65,9 +65,9 @@ script("Toasting", start("toasting") + ["drag Bread 1 to Toaster/Mouth", "wait 0
                                         "wait 2.1", f"screenshot {SHOTS}/toasting_browning.png", "wait 3.2", "tap Toaster/off",
                                         "wait 0.15", f"screenshot {SHOTS}/toasting_lever_up.png"] + end("toasting"))
 
-layers = ["Bread Bottom", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Onion", "Bread Top"]
+layers = ["Bread Bottom", "Butter", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Bread Top"]
 # a press on a greyed button, caught at the top of its wobble
-dead = ["click-dead Canvas/Buttons/Onion Button", f"screenshot {SHOTS}/sandwich_dead_press.png", "wait 0.5"]
+dead = ["click-dead Canvas/Buttons/Salami Button", f"screenshot {SHOTS}/sandwich_dead_press.png", "wait 0.5"]
 script("SandwichMaking", start("sandwich") + ["wait 1.6"] + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[:4]], [])
        + dead + sum([[f"click Canvas/Buttons/{l} Button", "wait 0.35"] for l in layers[4:]], [])
        + ["wait 1.2", f"screenshot {SHOTS}/sandwich_finished.png"] + end("sandwich"))

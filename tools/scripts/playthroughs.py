@@ -10,9 +10,9 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 OUT = os.path.join(HERE, "..", "..", "docs", "examples")
 
 PIZZA_SHOP = ["Flour", "Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"]
-SANDWICH_SHOP = ["Bread", "Butter", "Cheese Slices", "Ham", "Salami", "Lettuce", "Cucumber", "Tomato"]
+SANDWICH_SHOP = ["Bread", "Butter", "Cheese", "Ham", "Salami", "Lettuce", "Cucumber", "Tomato"]
 TOPPINGS = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"]
-LAYERS = ["Bread Bottom", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Onion", "Bread Top"]
+LAYERS = ["Bread Bottom", "Butter", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Bread Top"]
 # The rolling pin's strokes until the dough is full size: a stroke grows it as a drag over the same way does.
 STROKES = 11
 ARMED = {"Pizza": ["Pizza Board 1/Tomato", "Pizza Board 1/Mushroom", "Pizza Board 2/Pepper", "Pizza Board 2/Onion"],

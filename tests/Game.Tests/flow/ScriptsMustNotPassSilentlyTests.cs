@@ -85,10 +85,10 @@ public class ScriptsMustNotPassSilentlyTests
         Run(host, """
             click Canvas/Buttons/Bread Bottom Button
             wait 0.35
-            click-dead Canvas/Buttons/Onion Button
+            click-dead Canvas/Buttons/Salami Button
             expect-sound Not Yet
             """);
-        var e = Assert.Throws<ScriptException>(() => Run(host, "click Canvas/Buttons/Onion Button"));
+        var e = Assert.Throws<ScriptException>(() => Run(host, "click Canvas/Buttons/Salami Button"));
         Assert.Contains("not interactable now", e.Message);
     }
 }

@@ -129,7 +129,7 @@ public sealed class HintsThatComeBackTests
         { "Toasting", SelectItem.Sandwich, "", HintKind.Drag, "Bread 1" },
         { "Toasting", SelectItem.Sandwich, "slice", HintKind.Drag, "Bread 2" },
         { "SandwichMaking", SelectItem.Sandwich, "", HintKind.Tap, "Canvas/Buttons/Bread Bottom Button" },
-        { "SandwichMaking", SelectItem.Sandwich, "layer", HintKind.Tap, "Canvas/Buttons/Lettuce Button" },
+        { "SandwichMaking", SelectItem.Sandwich, "layer", HintKind.Tap, "Canvas/Buttons/Butter Button" },
     };
 
     [Theory]

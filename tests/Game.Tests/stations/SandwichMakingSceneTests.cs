@@ -15,14 +15,14 @@ public class SandwichMakingSceneTests
     public static readonly TheoryData<string, string, float> Stack = new()
     {
         { "Bread Bottom Button", "Bread Bottom", 0.000f },
-        { "Lettuce Button", "Lettuce", 0.500f },
-        { "Tomato Button", "Tomato", 0.648f },
-        { "Cheese Button", "Cheese", 0.833f },
-        { "Ham Button", "Ham", 0.926f },
-        { "Cucumber Button", "Cucumber", 1.074f },
-        { "Salami Button", "Salami", 1.222f },
-        { "Onion Button", "Onion", 1.333f },
-        { "Bread Top Button", "Bread Top", 1.426f },
+        { "Butter Button", "Butter", 0.500f },
+        { "Lettuce Button", "Lettuce", 0.574f },
+        { "Tomato Button", "Tomato", 0.722f },
+        { "Cheese Button", "Cheese", 0.907f },
+        { "Ham Button", "Ham", 1.000f },
+        { "Cucumber Button", "Cucumber", 1.148f },
+        { "Salami Button", "Salami", 1.296f },
+        { "Bread Top Button", "Bread Top", 1.407f },
     };
 
     private static IEnumerable<(string Button, string Layer, float Height)> Layers =>
@@ -144,7 +144,7 @@ public class SandwichMakingSceneTests
         make.ButtonIngred(lettuce);
         host.Wait(1.3f);
         Assert.Equal(9, make.count);
-        Assert.Equal(0.5f, lettuce.LocalPosition.Y, 4);
+        Assert.Equal(0.574f, lettuce.LocalPosition.Y, 4);
         Assert.Empty(host.Captured.Infos);
         Assert.Empty(host.Effects());
     }
