@@ -23,7 +23,7 @@ PW, PH = 860, 300              # the plate's canvas; its floor centre is the can
 # Butter spread on the toast first; the same things the shop list buys and the cutting boards cut.
 ORDER = ["bread_bottom", "butter", "lettuce", "tomato", "cheese", "ham", "cucumber", "salami", "bread_top"]
 # How much each layer raises the stack, in px. Cartoon-thick fillings so every step shows.
-THICK = {"bread_bottom": 54, "butter": 8, "lettuce": 16, "tomato": 20, "cheese": 10, "ham": 16,
+THICK = {"bread_bottom": 54, "butter": 12, "lettuce": 16, "tomato": 20, "cheese": 10, "ham": 16,
          "cucumber": 16, "salami": 12, "onion": 10, "bread_top": 60}
 
 TOAST_CRUST = "#A9662A"        # the toasted crust band, between TOASTED and BAKED
@@ -338,9 +338,10 @@ def butter():
     """A soft spread over most of the toast, with the swirls a knife leaves."""
     s = layer_svg()
     t = THICK["butter"]
-    foot = superellipse(4.0, 0.9, radial=lambda a: 1 + 0.035 * math.sin(6 * a) + 0.02 * math.sin(11 * a + 1))
-    base = lambda u, v: 0.0  # noqa: E731
-    top = lambda u, v: t  # noqa: E731
+    # soft enough to be pushed out past the crust under the lettuce, where it shows as a creamy rim
+    foot = superellipse(4.0, 1.1, radial=lambda a: 1 + 0.05 * math.sin(6 * a) + 0.03 * math.sin(11 * a + 1))
+    base = lambda u, v: -droop(u, v, 0.2, 22)  # noqa: E731
+    top = lambda u, v: base(u, v) + t  # noqa: E731
     extra = []
     for u0, v0, w in [(-0.55, -0.35, 0.5), (0.05, 0.05, 0.6), (0.35, -0.5, 0.4), (-0.3, 0.45, 0.45)]:
         pts = [P(u0 + w * k, v0 + 0.12 * math.sin(k * math.pi * 2.2), t) for k in (0, 0.25, 0.5, 0.75, 1)]

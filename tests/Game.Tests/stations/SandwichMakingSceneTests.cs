@@ -16,13 +16,13 @@ public class SandwichMakingSceneTests
     {
         { "Bread Bottom Button", "Bread Bottom", 0.000f },
         { "Butter Button", "Butter", 0.500f },
-        { "Lettuce Button", "Lettuce", 0.574f },
-        { "Tomato Button", "Tomato", 0.722f },
-        { "Cheese Button", "Cheese", 0.907f },
-        { "Ham Button", "Ham", 1.000f },
-        { "Cucumber Button", "Cucumber", 1.148f },
-        { "Salami Button", "Salami", 1.296f },
-        { "Bread Top Button", "Bread Top", 1.407f },
+        { "Lettuce Button", "Lettuce", 0.611f },
+        { "Tomato Button", "Tomato", 0.759f },
+        { "Cheese Button", "Cheese", 0.944f },
+        { "Ham Button", "Ham", 1.037f },
+        { "Cucumber Button", "Cucumber", 1.185f },
+        { "Salami Button", "Salami", 1.333f },
+        { "Bread Top Button", "Bread Top", 1.444f },
     };
 
     private static IEnumerable<(string Button, string Layer, float Height)> Layers =>
@@ -144,7 +144,7 @@ public class SandwichMakingSceneTests
         make.ButtonIngred(lettuce);
         host.Wait(1.3f);
         Assert.Equal(9, make.count);
-        Assert.Equal(0.574f, lettuce.LocalPosition.Y, 4);
+        Assert.Equal(0.611f, lettuce.LocalPosition.Y, 4);
         Assert.Empty(host.Captured.Infos);
         Assert.Empty(host.Effects());
     }
