@@ -97,6 +97,8 @@ cp -a "$program" "$deb/usr/lib/$name"
 ln -s "../lib/$name/$name" "$deb/usr/games/$name"
 cp -a "$share/." "$deb/usr/share/"
 install -m644 packaging/debian/copyright "$deb/usr/share/doc/$name/copyright"
+# A family's or a classroom's settings file to copy to /etc/xdg/little-kitchen/ (see the README).
+install -D -m644 packaging/examples/settings.json "$deb/usr/share/doc/$name/examples/settings.json"
 size_kb="$(du -sk --exclude=DEBIAN "$deb" | cut -f1)"
 sed -e "s|@VERSION@|$version|" -e "s|@SIZE@|$size_kb|" -e "s|@HOMEPAGE@|$homepage|" packaging/debian/control.in > "$deb/DEBIAN/control"
 find "$deb" -depth -exec touch -h -d "@$epoch" {} +
@@ -110,6 +112,7 @@ cp -a "$program" "$tree/$name"
 # The desktop files ride along for those who install by hand, and for the Flatpak manifest.
 cp -a "$share" "$tree/$name/share"
 install -m644 packaging/debian/copyright "$tree/$name/COPYRIGHT"
+install -D -m644 packaging/examples/settings.json "$tree/$name/examples/settings.json"
 rm -f "$dist/$name-"*"-linux-x64.tar.gz"
 tarball "$tree" "$dist/$name-$version-linux-x64.tar.gz"
 

@@ -21,6 +21,8 @@ public static class GameRunner
 
     public static int Run(RunSettings settings)
     {
+        // Needs no display and starts nothing: a parent may run it from a terminal over SSH.
+        if (settings.ResetProgress) return ProgressReset.Run(DataPaths.Resolve(settings.DataDir), Console.Out, Console.Error);
         // Checked before anything else: opening a window without a display kills the process outright.
         if (!settings.Headless && !settings.Check && DisplayCheck.Problem() is { } noDisplay)
         {

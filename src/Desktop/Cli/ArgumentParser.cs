@@ -70,6 +70,8 @@ public static class ArgumentParser
             settings = applied.Settings;
         }
 
+        if (settings.ResetProgress && (settings.Check ? OptionTable.Find("--check") : order.FirstOrDefault(o => o.Needs != OptionNeeds.Anything)) is { } other)
+            return Refused($"--reset-progress only resets the progress, and {other.Name} is for something else: give one or the other");
         if (settings.Check && order.FirstOrDefault(o => o.Needs != OptionNeeds.Anything) is { } playing)
             return Refused($"--check only checks the game's files, and {playing.Name} is for playing: give one or the other");
         if (settings.Headless && order.FirstOrDefault(o => o.Needs == OptionNeeds.Window) is { } windowed)

@@ -46,6 +46,12 @@ public static class OptionTable
         },
         new()
         {
+            Name = "--reset-progress", Needs = OptionNeeds.Anything,
+            Summary = "Start the game afresh: forget the dishes unlocked and the first-run answers, keep sound, music, volumes, language, fullscreen and ads as they are; say what was reset and exit.",
+            Apply = (s, _) => Applied.Ok(s with { ResetProgress = true }),
+        },
+        new()
+        {
             Name = "--data-dir", ValueName = "DIR", Takes = "a folder", Needs = OptionNeeds.Anything,
             Summary = "Keep progress, logs and the picture cache in this folder instead of the usual places (see Files).",
             Apply = Named("--data-dir", "a folder", (s, v) => s with { DataDir = v }),

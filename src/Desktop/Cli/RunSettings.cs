@@ -23,6 +23,9 @@ public sealed record RunSettings
     /// <summary>Classroom mode for this run (a system settings file can ask for it too): fullscreen, and no way out without the parent gate.</summary>
     public bool Kiosk { get; init; }
 
+    /// <summary>Forget the progress in the data folder, keep the settings, say what went, and exit.</summary>
+    public bool ResetProgress { get; init; }
+
     /// <summary>A safe area in pixels of the 1920 × 1080 reference view, origin bottom-left; null is the whole view.</summary>
     public Rect? SafeArea { get; init; }
 
