@@ -77,6 +77,8 @@ def main():
     confetti("confetti_yellow", C["cheese"], "#E0A22A")
     confetti("confetti_green", C["basil"], C["basil_dk"])
     confetti("confetti_blue", C["sky"], C["sky_dk"])
+    confetti("confetti_pink", C["pink"], "#DD6686")
+    confetti("confetti_purple", C["purple"], "#7C62CF")
     heart()
     puff()
     steam()

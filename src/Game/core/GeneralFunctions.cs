@@ -7,7 +7,8 @@ using LittleKitchen.Platform.Particles;
 namespace LittleKitchen.Game.core;
 
 /// <summary>
-/// The scene's rewards: the celebration at the end of a task and the shorter praise. It also carries
+/// The scene's rewards: the celebration at the end of a task (a jingle, the praise voice and all the
+/// confetti bursts together) and the shorter praise. It also carries
 /// the decision to show an interstitial from a next button to the loading screen.
 /// </summary>
 public sealed class GeneralFunctions : Component
@@ -45,10 +46,14 @@ public sealed class GeneralFunctions : Component
             voice.Play();
             taskSounds[Engine.Random.Range(0, taskSounds.Count)].Play();
         }
-        var template = particlesAppreciation[Engine.Random.Range(0, particlesAppreciation.Count)];
+        // Every burst at once: confetti of every colour with stars and hearts among it, so that a
+        // celebration never reads as a handful of one-coloured sticks.
         var cameraAt = Engine.MainCamera!.Owner.Position;
-        var burst = Engine.Copy(template.Owner, cameraAt, default);
-        burst.Get<ParticleEffect>()!.Play();
+        foreach (var template in particlesAppreciation)
+        {
+            var burst = Engine.Copy(template.Owner, cameraAt, default);
+            burst.Get<ParticleEffect>()!.Play();
+        }
     }
 
     public void randomSound()
