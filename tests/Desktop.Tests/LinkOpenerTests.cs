@@ -70,10 +70,10 @@ public class LinkOpenerTests
 [Collection(WindowCollection.Name)]
 public class LinkOpenerWindowTests
 {
-    private const string Gate = "Persistent/Settings/Parent Gate/Gate";
-    private const string Played = """{"FirstTimeGamePlay": 1, "ConsentSet": 1, "Pizza": 1}""";
+    internal const string Gate = "Persistent/Settings/Parent Gate/Gate";
+    internal const string Played = """{"FirstTimeGamePlay": 1, "ConsentSet": 1, "Pizza": 1}""";
 
-    private static string Bin(TempDir dir, string opener)
+    internal static string Bin(TempDir dir, string opener)
     {
         var bin = Directory.CreateDirectory(dir.File("bin")).FullName;
         var body = opener switch
@@ -90,7 +90,7 @@ public class LinkOpenerWindowTests
         return bin;
     }
 
-    private static ExeRun.Result Play(TempDir dir, string bin, string script, params string[] more)
+    internal static ExeRun.Result Play(TempDir dir, string bin, string script, params string[] more)
     {
         var file = dir.Write("play-" + Guid.NewGuid().ToString("N") + ".txt", script);
         var args = new List<string> { "--data-dir", dir.Path, "--script", file, "--seed", "11" };
@@ -120,16 +120,16 @@ public class LinkOpenerWindowTests
     }
 
     /// <summary>The frames are the same headless and in the window, so a headless run learns what the gate will ask.</summary>
-    private static int[] Asked(TempDir dir, string bin, params string[] more)
+    internal static int[] Asked(TempDir dir, string bin, string toTheGate, params string[] more)
     {
-        var r = Play(dir, bin, ToTheGate + "quit\n", ["--headless", .. more]);
+        var r = Play(dir, bin, toTheGate + "quit\n", ["--headless", .. more]);
         var line = File.ReadAllLines(Path.Combine(dir.Path, "logs", "little-kitchen.log")).Last(l => l.Contains("Parent gate up for", StringComparison.Ordinal));
         var m = System.Text.RegularExpressions.Regex.Match(line, @"asks for (\d) (\d) (\d)\)");
         Assert.True(m.Success, line + "\n" + r.Stdout);
         return [.. m.Groups.Values.Skip(1).Select(g => int.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture))];
     }
 
-    private static string Answer(int[] digits) => string.Concat(digits.Select(d => $"click Digit {d}\n"));
+    internal static string Answer(int[] digits) => string.Concat(digits.Select(d => $"click Digit {d}\n"));
 
     [WindowFact]
     public void A_passed_gate_opens_exactly_one_link_and_the_rate_star_leads_to_the_homepage_while_there_is_no_store()
@@ -137,7 +137,7 @@ public class LinkOpenerWindowTests
         using var dir = new TempDir();
         dir.Write("stored-integers.json", Played);
         var bin = Bin(dir, "recording");
-        var digits = Asked(dir, bin);
+        var digits = Asked(dir, bin, ToTheGate);
         Play(dir, bin, ToTheGate + Answer(digits) + "wait 0.3\nexpect-inactive " + Gate + "\nwait 1\nquit\n");
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!File.Exists(dir.File("opened.txt")) && DateTime.UtcNow < until) Thread.Sleep(50);
@@ -152,7 +152,7 @@ public class LinkOpenerWindowTests
         using var dir = new TempDir();
         dir.Write("stored-integers.json", Played);
         var bin = Bin(dir, opener);
-        var digits = Asked(dir, bin);
+        var digits = Asked(dir, bin, ToTheGate);
         var shot = dir.File("help.png");
         var r = Play(dir, bin, ToTheGate + Answer(digits) +
             "wait-until Persistent/Settings/Parent Gate/Help active 5\nscreenshot " + shot + "\nclick Persistent/Settings/Parent Gate/Help/Panel/OK\nwait 0.5\nexpect-inactive Persistent/Settings/Parent Gate/Help\nquit\n");

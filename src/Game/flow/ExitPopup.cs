@@ -33,7 +33,9 @@ public sealed class ExitPopup : Component
     public void btnYesClicked()
     {
         if (AudioManager.instance is { isSoundMute: false }) btnYes?.Owner.Get<SoundSource>()?.Play();
-        Engine.Device.Quit();
+        // In a classroom the child's yes is not enough: a grown-up passes the gate first.
+        if (Engine.Store.Kiosk && Engine.Links.Gate is { } gate) gate.Ask("closing the game", Engine.Device.Quit);
+        else Engine.Device.Quit();
     }
 
     public void btnNoClicked()

@@ -134,7 +134,8 @@ public sealed class LanguageMenu : Component
         if (open != shown)
         {
             shown = open;
-            languageButton?.SetActive(open);
+            // A classroom's settings menu holds only sound and music: the language is the grown-ups' corner's.
+            languageButton?.SetActive(open && !Engine.Store.Kiosk);
             if (!open) languageList?.SetActive(false);
         }
         var texts = Engine.Texts;

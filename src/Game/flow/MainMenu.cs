@@ -17,6 +17,9 @@ public sealed class MainMenu : Component
     public SceneObject? privacyPolicyPopup;
     public List<SceneObject> buttons = new();
     public string packageName = "";
+    /// <summary>Scene data: the quit and rate buttons, which a classroom (kiosk) run does not show.</summary>
+    public SceneObject? quitButton;
+    public SceneObject? rateButton;
     public bool blExitPopup;
 
     /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
@@ -28,6 +31,12 @@ public sealed class MainMenu : Component
         Engine.Input.MultiTouchEnabled = false;
         Engine.Device.SetNeverSleep(true);
         Engine.Store.Set(ProgressKeys.Level1, 1);
+        if (Engine.Store.Kiosk)
+        {
+            // Only a grown-up ends a classroom's game, and it leads nowhere outside.
+            quitButton?.SetActive(false);
+            rateButton?.SetActive(false);
+        }
         if (Engine.Store.Get(ProgressKeys.FirstTimeGamePlay) == 0)
         {
             Engine.Log.Info("1st Time Play");

@@ -48,12 +48,18 @@ public sealed class ParentGate : Component, IParentGate
         // The copies of the settings that later scenes bring go before they start: the first gate stays.
         if (Engine.Links.Gate is ParentGate { IsDestroyed: false } other && other != this) return;
         Engine.Links.Gate = this;
+        Engine.Close.Requested += AskToClose;
     }
 
     protected override void OnDestroyed()
     {
-        if (Engine.Links.Gate == this) Engine.Links.Gate = null;
+        if (Engine.Links.Gate != this) return;
+        Engine.Links.Gate = null;
+        Engine.Close.Requested -= AskToClose;
     }
+
+    /// <summary>In a classroom the window's close button and Alt+F4 come here: only a grown-up ends the game.</summary>
+    private void AskToClose() => Ask("closing the game", Engine.Device.Quit);
 
     protected override void OnFrame()
     {

@@ -23,6 +23,8 @@ public sealed class PrivacyPolicyController : Component
 
     protected override void OnEnabled()
     {
+        // A classroom opens no link: the website button is not offered.
+        if (Engine.Store.Kiosk) visitWebsite?.SetActive(false);
         AudioManager.instance?.Play("Click");
         slideIntoScene();
     }

@@ -160,12 +160,12 @@ public sealed class SettingPanel : Component
         var last = menuButton[^1];
         var steps = 0;
         for (var d = 0; d < listSize; d++)
-            if (!(d == 3 && Engine.Scenes.ActiveSceneName == SceneNames.MainMenu)) steps++;
+            if (!Skipped(d)) steps++;
         var gap = FittedGap(steps, last);
         var offset = 0f;
         for (var d = 0; d < listSize; d++)
         {
-            if (d == 3 && Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) continue;
+            if (Skipped(d)) continue;
             var b = menuButton[d];
             b.SetActive(true);
             Engine.Tweens.MoveLocalY(b, b.LocalPosition.Y + offset, FanOutSeconds);
@@ -191,6 +191,9 @@ public sealed class SettingPanel : Component
         var touching = MathF.Min(layout.sizeDelta.Y, gapBetweenButtons);
         return MathF.Max(gapBetweenButtons - cut / steps, touching);
     }
+
+    /// <summary>The home button stays folded in the main menu, and in a classroom, whose menu holds only sound and music.</summary>
+    private bool Skipped(int d) => d == 3 && (Engine.Scenes.ActiveSceneName == SceneNames.MainMenu || Engine.Store.Kiosk);
 
     public void CrossButton()
     {

@@ -78,7 +78,8 @@ public sealed class Engine
         if (Game.SceneLoadFailed is { } recover) Scenes.LoadFailed += name => recover(this, name);
         Pointer = new PointerRouter(this);
         Focus = new KeyboardFocus(this);
-        Links = new Links(Device, Log);
+        // A classroom's computer opens no link at all, whoever asks.
+        Links = new Links(Device, Log) { Shut = Store.Kiosk };
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
         Close = new CloseRequests(() => Store.Kiosk, Log);
