@@ -56,6 +56,7 @@ public class ScriptRunnerTests
 
 public class CloseScriptTests
 {
+    // The ads test scene brings none of the game's panels, so no parent gate answers a close there.
     private static HeadlessHost Sandbox(bool kiosk)
     {
         var content = GameContent.Create(GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found"), new GameLog());
@@ -66,7 +67,7 @@ public class CloseScriptTests
             Game = content.Game,
             Policy = kiosk ? LittleKitchen.Platform.Storage.SettingsPolicy.None.WithKiosk() : null,
         });
-        host.Load("Sandbox");
+        host.Load("AdsTest");
         return host;
     }
 
