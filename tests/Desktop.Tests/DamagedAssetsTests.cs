@@ -72,4 +72,34 @@ public class DamagedAssetsTests
             Assert.Contains(named, check.Stdout);
         Assert.DoesNotContain("Unexpected", check.Stdout + check.Stderr);
     }
+
+    [Fact]
+    public void The_check_names_a_lost_default_or_japanese_face_bytes_changed_inside_a_face_and_a_wav_cut_in_half_or_with_flipped_bytes()
+    {
+        using var assets = new AssetsCopy();
+        File.Delete(assets.Full("fonts/Quicksand-Regular.ttf"));
+        File.Delete(assets.Full("fonts/LittleKitchenJP-Regular.otf"));
+        var face = File.ReadAllBytes(assets.Full("fonts/LittleKitchenJP-Bold.otf"));
+        new Random(20).NextBytes(face.AsSpan(face.Length / 2, 20));
+        assets.Write("fonts/LittleKitchenJP-Bold.otf", face);
+        var click = File.ReadAllBytes(assets.Full("sounds/Click.wav"));
+        assets.Write("sounds/Click.wav", click[..(click.Length / 2)]);
+        var cut = File.ReadAllBytes(assets.Full("sounds/Cut.wav"));
+        for (var i = 20; i < 36; i++) cut[i] ^= 0xFF;
+        assets.Write("sounds/Cut.wav", cut);
+
+        var check = ExeRun.Run(["--check"], assets.Env);
+        Assert.Equal(1, check.ExitCode);
+        var lines = check.Stdout.Split('\n');
+        foreach (var (path, says) in new[]
+        {
+            ("fonts/Quicksand-Regular.ttf", "the one every text falls back to), and it does not exist"),
+            ("fonts/LittleKitchenJP-Regular.otf", "and it does not exist"),
+            ("fonts/LittleKitchenJP-Bold.otf", "does not add up to its checksum"),
+            ("sounds/Click.wav", "the file is cut short"),
+            ("sounds/Cut.wav", "damaged WAV"),
+        })
+            Assert.Single(lines, l => l.StartsWith(path + ":", StringComparison.Ordinal) && l.Contains(says, StringComparison.Ordinal));
+        Assert.DoesNotContain("Unexpected", check.Stdout + check.Stderr);
+    }
 }

@@ -6,6 +6,7 @@ namespace LittleKitchen.Desktop.Tests;
 /// The program on a display that answers the start-up check and then refuses the window library's
 /// own connection, as a busy X server does now and then: it must never die in native code.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class RefusedDisplayTests
 {
     [WindowTheory]
@@ -25,5 +26,36 @@ public class RefusedDisplayTests
             Assert.Contains($"'{display.Display}' {says}", line);
             Assert.Contains(DisplayCheck.NeedsX, line);
         }
+    }
+
+    [WindowTheory]
+    [InlineData(1)] // from the first connection: the program's own check meets it
+    [InlineData(2)] // answered once, then silent: the window library's start meets it
+    public void A_display_that_takes_the_connection_and_never_answers_is_named_and_the_program_ends(int silentFrom)
+    {
+        using var dir = new TempDir();
+        using var display = new RefusingDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, dir, _ => false, n => n >= silentFrom);
+        var r = ExeRun.Run(["--data-dir", dir.File("data"), "--scene", "Sandbox", "--window", "320x180", "--frames", "2"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["XAUTHORITY"] = display.Authority }, timeoutSeconds: 100);
+        Assert.True(r.ExitCode == DisplayCheck.ExitCode, $"exit {r.ExitCode} after {display.Connections} connections\n{r.Stdout}\n{r.Stderr}");
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(DisplayCheck.DoesNotAnswer(display.Display), line);
+    }
+}
+
+/// <summary>A graphics driver that cannot make the drawing context the game asks for: the window library would then die in native code.</summary>
+[Collection(WindowCollection.Name)]
+public class NoDrawingContextTests
+{
+    [WindowFact]
+    public void A_driver_that_cannot_make_the_drawing_context_ends_the_program_with_one_line_and_exit_70()
+    {
+        using var dir = new TempDir();
+        // The software driver under Xvfb, told to offer nothing newer than OpenGL 2.1.
+        var r = ExeRun.Run(["--data-dir", dir.File("data"), "--scene", "Sandbox", "--window", "320x180", "--frames", "2"],
+            new Dictionary<string, string?> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
+        Assert.True(r.ExitCode == 70, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+        var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.StartsWith("the graphics driver cannot make the OpenGL 3.3 drawing context", line);
     }
 }

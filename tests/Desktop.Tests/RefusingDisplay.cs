@@ -7,8 +7,12 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>
 /// A second X display in front of the test's own: every connection goes through to the real server,
 /// except the ones it is told to refuse, which it closes before the server's greeting, as a busy
-/// X server now and then does. The display number is claimed with the X server's own lock file,
+/// X server now and then does, and the ones it is told to hold, which it takes and never answers,
+/// as a stopped server does. The display number is claimed with the X server's own lock file,
 /// and an authority file lets its clients in with the real server's cookie.
+/// It accepts and passes bytes on threads of its own, never on the test process's thread pool: on
+/// a loaded machine with many tests waiting in that pool, a connection could otherwise sit accepted
+/// by the system and unanswered for as long as the pool takes to come round.
 /// </summary>
 internal sealed class RefusingDisplay : IDisposable
 {
@@ -17,13 +21,16 @@ internal sealed class RefusingDisplay : IDisposable
     private readonly string lockPath;
     private readonly string realSocket;
     private readonly Func<int, bool> refuse;
+    private readonly Func<int, bool> hold;
     private readonly List<Socket> open = new();
     private int connections;
 
     /// <param name="refuse">Given the connection's number (1 for the first), whether to refuse it.</param>
-    public RefusingDisplay(string realDisplay, TempDir dir, Func<int, bool> refuse)
+    /// <param name="hold">Given the connection's number, whether to take it and never answer.</param>
+    public RefusingDisplay(string realDisplay, TempDir dir, Func<int, bool> refuse, Func<int, bool>? hold = null)
     {
         this.refuse = refuse;
+        this.hold = hold ?? (_ => false);
         var realNumber = Number(realDisplay);
         realSocket = $"/tmp/.X11-unix/X{realNumber}";
         (Display, lockPath) = ClaimNumber();
@@ -33,7 +40,7 @@ internal sealed class RefusingDisplay : IDisposable
         listener.Bind(new UnixDomainSocketEndPoint(socketPath));
         listener.Listen(64);
         Authority = CopyAuthority(realNumber, Display[1..], dir.File("Xauthority"));
-        _ = Task.Run(Accept);
+        Start(Accept);
     }
 
     /// <summary>The value of DISPLAY that reaches this server.</summary>
@@ -45,39 +52,53 @@ internal sealed class RefusingDisplay : IDisposable
     /// <summary>How many connections were made to it so far.</summary>
     public int Connections => Volatile.Read(ref connections);
 
-    private async Task Accept()
+    private static void Start(ThreadStart work) => new Thread(work) { IsBackground = true, Name = "fake display" }.Start();
+
+    private void Accept()
     {
         while (true)
         {
             Socket client;
             try
             {
-                client = await listener.AcceptAsync();
+                client = listener.Accept();
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException)
             {
                 return;
             }
-            if (refuse(Interlocked.Increment(ref connections)))
+            var number = Interlocked.Increment(ref connections);
+            if (refuse(number))
             {
                 client.Dispose();
                 continue;
             }
+            lock (open) open.Add(client);
+            if (hold(number)) continue;
             var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            await server.ConnectAsync(new UnixDomainSocketEndPoint(realSocket));
-            lock (open) open.AddRange([client, server]);
-            _ = Pump(client, server);
-            _ = Pump(server, client);
+            try
+            {
+                server.Connect(new UnixDomainSocketEndPoint(realSocket));
+            }
+            catch (SocketException)
+            {
+                client.Dispose();
+                server.Dispose();
+                continue;
+            }
+            lock (open) open.Add(server);
+            Start(() => Pump(client, server));
+            Start(() => Pump(server, client));
         }
     }
 
-    private static async Task Pump(Socket from, Socket to)
+    private static void Pump(Socket from, Socket to)
     {
         var buffer = new byte[64 * 1024];
         try
         {
             int n;
-            while ((n = await from.ReceiveAsync(buffer)) > 0) await to.SendAsync(buffer.AsMemory(0, n));
+            while ((n = from.Receive(buffer)) > 0) to.Send(buffer.AsSpan(0, n));
             to.Shutdown(SocketShutdown.Send);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)

@@ -27,10 +27,26 @@ public static partial class DisplayCheck
                 ? $"no display: DISPLAY is not set. {NeedsX}"
                 : $"no X display: only WAYLAND_DISPLAY is set, and DISPLAY is not. {NeedsX}";
         }
-        return canOpen(display) ? null : CannotOpen(display);
+        try
+        {
+            return canOpen(display) ? null : CannotOpen(display);
+        }
+        catch (TimeoutException)
+        {
+            return DoesNotAnswer(display);
+        }
     }
 
     internal static string CannotOpen(string display) => $"the X display '{display}' cannot be opened. {NeedsX}";
+
+    internal static string DoesNotAnswer(string display) => $"the X display '{display}' takes the connection but does not answer. {NeedsX}";
+
+    /// <summary>
+    /// How long the display may take to answer one connection. The X library waits for a server's
+    /// greeting without any limit, so a server that takes the connection and then stays silent (a
+    /// stopped or wedged one) would hold the game forever before its first line.
+    /// </summary>
+    internal static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// A busy X server now and then refuses one connection that it accepts a moment later (seen
@@ -70,12 +86,19 @@ public static partial class DisplayCheck
         return false;
     }
 
+    /// <summary>Whether the display answers one connection; throws <see cref="TimeoutException"/> when it takes it and says nothing.</summary>
     private static bool TryOpen(string display)
     {
-        var handle = XOpenDisplay(display);
-        if (handle == IntPtr.Zero) return false;
-        XCloseDisplay(handle);
-        return true;
+        var asked = Task.Factory.StartNew(() =>
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero) return false;
+            XCloseDisplay(handle);
+            return true;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // The thread that waits on a silent server cannot be called back; it ends with the process.
+        if (!asked.Wait(AnswerWait)) throw new TimeoutException(DoesNotAnswer(display));
+        return asked.Result;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

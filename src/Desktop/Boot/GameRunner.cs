@@ -145,7 +145,7 @@ public static class GameRunner
         {
             log.Error(e.Message);
             Console.Error.WriteLine(e.Message);
-            return DisplayCheck.ExitCode;
+            return e.ExitCode;
         }
         using var host = opened;
         host.Engine.Scenes.Source = ahead;

@@ -31,6 +31,28 @@ internal sealed class SceneWiring : IGameContent
     public GameDefinition Game { get; } = LittleKitchen.Game.GameRegistry.Definition;
     public string FirstScene { get; }
 
+    /// <summary>The faces the text code asks for by name that are not there (a damaged one is the media sweep's to name).</summary>
+    private static IEnumerable<string> MissingFaces(FileAssetStore store)
+    {
+        foreach (var path in Text.FontFaces.Named)
+        {
+            string? problem = null;
+            try
+            {
+                store.Font(path);
+            }
+            catch (FileNotFoundException)
+            {
+                problem = "it does not exist";
+            }
+            catch (InvalidDataException)
+            {
+                // Read and found damaged: said once, by the sweep below.
+            }
+            if (problem is not null) yield return $"{path}: the text code draws with this face{(path == Text.FontFaces.DefaultFont ? " (the one every text falls back to)" : "")}, and {problem}";
+        }
+    }
+
     public IReadOnlyList<string> Check()
     {
         // A fresh store, so that checking sees every asset afresh rather than what this run loaded.
@@ -38,6 +60,7 @@ internal sealed class SceneWiring : IGameContent
         var report = SceneChecker.CheckAll(new SceneFiles(assetsRoot, fresh, components), LittleKitchen.Game.GameRegistry.ScenesNamedInCode);
         // Then every media file, named by a scene or not, read as play reads it; SVGs drawn by the real rasteriser.
         return report.Problems.Select(p => p.ToString())
+            .Concat(MissingFaces(fresh))
             .Concat(MediaSweep.Check(assetsRoot, Sprites.SvgRasteriser.Problem))
             .Concat(Platform.Locales.StringTableCheck.Check(assetsRoot))
             .Concat(Text.MissingGlyphs.Check(assetsRoot))

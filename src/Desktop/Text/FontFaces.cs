@@ -14,6 +14,17 @@ internal sealed class FontFaces : IDisposable
 {
     public const string DefaultFont = "fonts/Quicksand-Regular.ttf";
 
+    /// <summary>The faces the text code asks for by name, whatever a scene names: the default, and each script's in both weights.</summary>
+    public static IReadOnlyList<string> Named { get; } =
+    [
+        DefaultFont,
+        .. new[] { "Regular", "Bold" }.SelectMany(w => new[]
+        {
+            $"fonts/LittleKitchenCyrillic-{w}.ttf", $"fonts/LittleKitchenArabic-{w}.ttf",
+            $"fonts/LittleKitchenJP-{w}.otf", $"fonts/LittleKitchenSC-{w}.otf",
+        }),
+    ];
+
     private readonly CheckedFonts files;
     private readonly GameLog log;
     private readonly Dictionary<string, FontFace?> open = new(StringComparer.Ordinal);

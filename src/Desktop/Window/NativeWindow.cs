@@ -1,29 +1,82 @@
 using LittleKitchen.Desktop.Boot;
+using LittleKitchen.Desktop.Cli;
 using Raylib_cs;
 
 namespace LittleKitchen.Desktop.Window;
 
 /// <summary>
-/// Opens the native window so that a display which refuses the connection cannot take the process
-/// down. The native library does not stop when its window system fails to start: it goes on to set
-/// up drawing through function pointers that were never loaded (or belong to a window closed
-/// earlier) and the process dies in native code. A busy X server refuses a connection now and then
-/// even after <see cref="DisplayCheck"/> was answered, so the window system is started here first,
-/// asked again as the check asks, and the library is only told to open its window once it is up:
-/// its own start then finds it running, on the connection already made.
+/// Opens the native window so that a display which refuses the connection, or a graphics driver that
+/// cannot make the drawing context, cannot take the process down. The native library does not stop
+/// when its window system fails to start, nor when its window cannot be made: it goes on to ask that
+/// window where it is (or to set up drawing through function pointers that were never loaded) and
+/// the process dies in native code. A busy X server refuses a connection now and then even after
+/// <see cref="DisplayCheck"/> was answered, so the window system is started here first, asked again
+/// as the check asks; then a hidden window with the drawing context the library asks for is made and
+/// closed again; only then is the library told to open its window: its own start finds the window
+/// system running, on the connection already made.
 /// </summary>
 internal static unsafe class NativeWindow
 {
     private const string StartWindowSystem = "glfwInit";
+    private const string DefaultHints = "glfwDefaultWindowHints";
+    private const string Hint = "glfwWindowHint";
+    private const string MakeWindow = "glfwCreateWindow";
+    private const string CloseWindow = "glfwDestroyWindow";
+
+    // The window system's names for the hints the library gives for its OpenGL 3.3 core context.
+    private const int Visible = 0x00020004;
+    private const int Samples = 0x0002100D;
+    private const int ContextMajor = 0x00022002;
+    private const int ContextMinor = 0x00022003;
+    private const int Profile = 0x00022008;
+    private const int CoreProfile = 0x00032001;
+
+    /// <summary>The window opened, or why not: the line a player is told and the exit code that goes with it.</summary>
+    public readonly record struct Opened(string? Problem, int ExitCode);
 
     /// <summary>Opens the window: null when it is open, else the line that says why it could not be.</summary>
-    public static string? Open(int width, int height, string title)
+    public static string? Open(int width, int height, string title) => Open(width, height, title, multisample: false).Problem;
+
+    /// <summary>Opens the window: no problem when it is open.</summary>
+    public static Opened Open(int width, int height, string title, bool multisample)
     {
-        var found = WindowLibrary.Find([StartWindowSystem], out _);
+        // The window library waits on the display without a limit too: past the watch's time the
+        // program says so and ends, instead of hanging before its first frame.
+        var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        using var watch = new StartWatch(StartWatch.Limit, DisplayCheck.DoesNotAnswer(display));
+        var found = WindowLibrary.Find([StartWindowSystem, DefaultHints, Hint, MakeWindow, CloseWindow], out _);
         // Without the library's symbol table it opens its window the plain way, as it always could.
-        if (found is not null && !DisplayCheck.AskedAgain(() => ((delegate* unmanaged[Cdecl]<int>)found[0])() != 0))
-            return DisplayCheck.CannotOpen(Environment.GetEnvironmentVariable("DISPLAY") ?? "");
+        if (found is not null)
+        {
+            if (!DisplayCheck.AskedAgain(() => ((delegate* unmanaged[Cdecl]<int>)found[0])() != 0))
+                return new Opened(DisplayCheck.CannotOpen(display), DisplayCheck.ExitCode);
+            if (!CanMakeContext(found, multisample))
+                return new Opened("the graphics driver cannot make the OpenGL 3.3 drawing context the game draws with (the log says why)", ExitCodes.Crashed);
+        }
         Raylib.InitWindow(width, height, title);
-        return Raylib.IsWindowReady() ? null : "the window could not be opened (the native library's log says why)";
+        return Raylib.IsWindowReady()
+            ? new Opened(null, ExitCodes.Ok)
+            : new Opened("the window could not be opened (the native library's log says why)", DisplayCheck.ExitCode);
+    }
+
+    /// <summary>Whether a hidden window with the library's drawing context can be made; it is closed again at once.</summary>
+    private static bool CanMakeContext(IntPtr[] found, bool multisample)
+    {
+        var defaults = (delegate* unmanaged[Cdecl]<void>)found[1];
+        var hint = (delegate* unmanaged[Cdecl]<int, int, void>)found[2];
+        var make = (delegate* unmanaged[Cdecl]<int, int, byte*, IntPtr, IntPtr, IntPtr>)found[3];
+        var close = (delegate* unmanaged[Cdecl]<IntPtr, void>)found[4];
+        defaults();
+        hint(Visible, 0);
+        hint(ContextMajor, 3);
+        hint(ContextMinor, 3);
+        hint(Profile, CoreProfile);
+        if (multisample) hint(Samples, 4);
+        byte none = 0;
+        var window = make(1, 1, &none, IntPtr.Zero, IntPtr.Zero);
+        defaults();
+        if (window == IntPtr.Zero) return false;
+        close(window);
+        return true;
     }
 }

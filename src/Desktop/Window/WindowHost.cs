@@ -62,10 +62,10 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!automated) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        if (NativeWindow.Open(settings.WindowWidth, settings.WindowHeight, "Little Kitchen") is { } unopened)
+        if (NativeWindow.Open(settings.WindowWidth, settings.WindowHeight, "Little Kitchen", settings.Multisample) is { Problem: { } unopened } opened)
         {
             NativeLog.Detach();
-            throw new WindowUnavailableException(unopened);
+            throw new WindowUnavailableException(unopened, opened.ExitCode);
         }
         WindowIcon.Set(assetsRoot, log);
         Raylib.SetExitKey(KeyboardKey.Null);

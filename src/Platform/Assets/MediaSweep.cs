@@ -64,6 +64,7 @@ public static class MediaSweep
                 case "sound":
                     store.Sound(path);
                     if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase)) OggPages.Validate(Files.RegularFile.ReadAll(AssetPath.Resolve(root, path)), path);
+                    if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) WavFile.Validate(Files.RegularFile.ReadAll(AssetPath.Resolve(root, path)), path);
                     break;
                 case "font":
                     store.Font(path);

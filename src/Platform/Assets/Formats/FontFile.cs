@@ -60,6 +60,9 @@ public static class FontFile
             var length = U32(data, record + 12);
             if ((ulong)offset + length > (ulong)data.Length) throw new FormatException($"table '{tag.TrimEnd()}' runs past the end of the file");
             if (!tables.TryAdd(tag, ((int)offset, (int)length))) throw new FormatException($"table '{tag.TrimEnd()}' is listed twice");
+            // Bytes changed inside a table (a glyph's outline, say) break no bound, but they break its sum.
+            if (Checksum(data.Slice((int)offset, (int)length), tag == "head") != U32(data, record + 4))
+                throw new FormatException($"table '{tag.TrimEnd()}' does not add up to its checksum: the file was changed after it was made");
         }
         var font = new Tables(data, tables);
         var head = font.Required("head", 54);
@@ -88,6 +91,23 @@ public static class FontFile
         else
             throw new FormatException("it has neither TrueType outlines ('glyf') nor 'CFF ' outlines the game can draw");
         if (font.Has("kern")) Kern(font.Required("kern", 4));
+    }
+
+    /// <summary>The table's sum of big-endian 32-bit words, the last padded with zeros; 'head' counts its adjustment field as zero.</summary>
+    private static uint Checksum(ReadOnlySpan<byte> table, bool head)
+    {
+        uint sum = 0;
+        var whole = table.Length & ~3;
+        for (var i = 0; i < whole; i += 4)
+            if (!(head && i == 8)) sum += BinaryPrimitives.ReadUInt32BigEndian(table[i..]);
+        if (whole < table.Length)
+        {
+            Span<byte> last = stackalloc byte[4];
+            last.Clear();
+            table[whole..].CopyTo(last);
+            sum += BinaryPrimitives.ReadUInt32BigEndian(last);
+        }
+        return sum;
     }
 
     private static void Cmap(ReadOnlySpan<byte> cmap)
