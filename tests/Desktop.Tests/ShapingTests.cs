@@ -61,7 +61,7 @@ public sealed class ShapingTests : IDisposable
     }
 
     [Fact]
-    public void A_japanese_paragraph_wraps_between_characters_and_no_line_starts_with_closing_punctuation()
+    public void A_japanese_paragraph_wraps_at_its_marked_phrases_and_no_line_starts_with_closing_punctuation()
     {
         shaper.Language = Languages.Find("ja")!;
         var text = TableText("ja", "consent.details");
@@ -72,6 +72,12 @@ public sealed class ShapingTests : IDisposable
         Assert.True(fit.Lines.Length >= 3, string.Join(" | ", fit.Lines));
         Assert.Equal(text, string.Concat(fit.Lines));
         Assert.All(fit.Lines, l => Assert.DoesNotContain(l[0], "、。？！）」"));
+        // The table marks its phrases: every line ends at a mark or a clause's end, never inside a word.
+        Assert.Contains(LineBreaker.PhraseMark, text);
+        Assert.All(fit.Lines[..^1], l => Assert.Contains(l[^1], LineBreaker.PhraseMark + "、。？！"));
+        // The marks draw nothing.
+        Assert.Equal(shaper.Width("あいう", Bold, 40), shaper.Width("あ\u200bい\u200bう", Bold, 40), 2);
+        Assert.Equal(shaper.Shape("あいう", Bold, 40).Runs.Length, shaper.Shape("あ\u200bい\u200bう", Bold, 40).Runs.Length);
         Assert.All(fit.Widths, w => Assert.InRange(w, 1f, 880f));
         // Drawn in the Japanese face; the same characters in Chinese come from the Chinese one.
         Assert.Contains("JP", shaper.Shape(fit.Lines[0], Bold, 40).Runs[0].Face.Path, StringComparison.Ordinal);

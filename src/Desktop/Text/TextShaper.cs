@@ -187,12 +187,14 @@ internal sealed class TextShaper : ITextMeasure
         {
             if (chosen[i] is not null) continue;
             var c = line[i];
+            // A phrase mark or a joiner draws nothing: it goes with its neighbours' face and run.
+            var invisible = char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
             FontFace? near = i > 0 ? chosen[i - 1] : null;
-            if (near is null || !near.Has(c))
+            if (near is null || !(invisible || near.Has(c)))
             {
                 near = null;
                 for (var j = i + 1; j < n; j++)
-                    if (chosen[j] is { } next) { near = next.Has(c) ? next : null; break; }
+                    if (chosen[j] is { } next) { near = invisible || next.Has(c) ? next : null; break; }
             }
             chosen[i] = near ?? Usable(primary, c, font);
         }

@@ -10,6 +10,9 @@ namespace LittleKitchen.Platform.Locales;
 /// </summary>
 public static class StringTableCheck
 {
+    /// <summary>In a table that marks its phrases, a stretch longer than this with no mark is one a line may cut inside a word.</summary>
+    public const int LongestPhrase = 9;
+
     public static IReadOnlyList<string> Check(string assetsRoot) => Check(assetsRoot, Languages.All);
 
     public static IReadOnlyList<string> Check(string assetsRoot, IReadOnlyList<Language> languages)
@@ -23,6 +26,7 @@ public static class StringTableCheck
             if (ReferenceEquals(language, Languages.English) || language.Code == Languages.English.Code) continue;
             var path = Languages.TablePath(language);
             if (Read(store, path, problems) is not { } table || english is null) continue;
+            Phrases(path, table, problems);
             foreach (var id in english.Entries.Keys.Where(id => !table.Has(id)))
                 problems.Add($"{path}: id '{id}' is missing (English shows in its place)");
             foreach (var (id, text) in table.Entries)
@@ -44,6 +48,19 @@ public static class StringTableCheck
                 if (string.IsNullOrWhiteSpace(text)) problems.Add($"{englishPath}: id '{id}' is empty");
         problems.AddRange(Unlisted(assetsRoot, languages));
         return problems;
+    }
+
+    // A table that marks where its lines may break (Japanese, in kana) marks it in every long text.
+    private static void Phrases(string path, StringTable table, List<string> problems)
+    {
+        if (!table.Entries.Values.Any(t => t.Contains(Text.LineBreaker.PhraseMark))) return;
+        foreach (var (id, text) in table.Entries)
+        {
+            if (id.StartsWith("voice.", StringComparison.Ordinal)) continue;
+            var run = Text.LineBreaker.LongestUnbroken(text);
+            if (run > LongestPhrase)
+                problems.Add($"{path}: id '{id}' runs {run} characters with no phrase mark, so a line may break inside a word; put \u200b between its phrases (assets/locales/README.md)");
+        }
     }
 
     private static StringTable? Read(FileAssetStore store, string path, List<string> problems)

@@ -3,7 +3,9 @@ namespace LittleKitchen.Platform.Text;
 /// <summary>
 /// Breaks a paragraph into lines that fit a width: at spaces, and between the characters of Japanese
 /// and Chinese, which use no spaces, keeping the usual rules there: no line starts with closing
-/// punctuation, a small kana or a prolonged-sound mark, and none ends with an opening bracket. A word
+/// punctuation, a small kana or a prolonged-sound mark, and none ends with an opening bracket. A text
+/// that marks its phrases with zero-width spaces (U+200B, written \u200b in a table) breaks only at
+/// those marks, at spaces and after closing punctuation, so a word in kana is never cut in two. A word
 /// wider than the line stays whole on a line of its own; the fitter then makes the text smaller.
 /// </summary>
 public static class LineBreaker
@@ -13,6 +15,12 @@ public static class LineBreaker
 
     // Characters that may not end a line.
     private const string NoEnd = "(（[［{｛「『【〈《〔〖〘〚";
+
+    /// <summary>The phrase mark: a zero-width space, invisible, standing where a line may break.</summary>
+    public const char PhraseMark = '\u200B';
+
+    // After these a marked text may break too: the end of a clause or of a quotation.
+    private const string ClauseEnd = "、。，．！？!?」』）)…：";
 
     public static void Break(string paragraph, float maxWidth, Func<string, float> width, List<string> into)
     {
@@ -34,31 +42,52 @@ public static class LineBreaker
     /// <summary>The end of the longest line from <paramref name="start"/> that fits, at a break opportunity; at least one word.</summary>
     private static int LongestFit(string s, int start, float maxWidth, Func<string, float> width)
     {
+        var marked = s.Contains(PhraseMark);
         var best = -1;
         for (var i = start + 1; i <= s.Length; i++)
         {
-            if (i < s.Length && !CanBreakBefore(s, i)) continue;
+            if (i < s.Length && !CanBreakBefore(s, i, marked)) continue;
             if (width(s[start..i].TrimEnd(' ')) > maxWidth) break;
             best = i;
         }
         if (best > start) return best;
         // Nothing fits: the first unbreakable piece goes alone.
         for (var i = start + 1; i < s.Length; i++)
-            if (CanBreakBefore(s, i)) return i;
+            if (CanBreakBefore(s, i, marked)) return i;
         return s.Length;
     }
 
     /// <summary>Whether a line may end before position <paramref name="i"/>.</summary>
-    public static bool CanBreakBefore(string s, int i)
+    public static bool CanBreakBefore(string s, int i) => CanBreakBefore(s, i, s.Contains(PhraseMark));
+
+    private static bool CanBreakBefore(string s, int i, bool marked)
     {
         if (i <= 0 || i >= s.Length) return false;
         var before = s[i - 1];
         var here = s[i];
-        if (here == ' ') return false;
+        if (here is ' ' or PhraseMark) return false;
         if (before == ' ') return true;
         if (char.IsLowSurrogate(here)) return false;
+        if (before == PhraseMark) return NoStart.IndexOf(here) < 0;
         if (!IsCloseSet(before) && !IsCloseSet(here)) return false;
+        if (marked && ClauseEnd.IndexOf(before) < 0) return false;
         return NoStart.IndexOf(here) < 0 && NoEnd.IndexOf(before) < 0;
+    }
+
+    /// <summary>
+    /// The longest stretch of a text's characters written without spaces that holds no phrase mark, space
+    /// or clause end: what a line break could cut if the text's phrases were not marked.
+    /// </summary>
+    public static int LongestUnbroken(string s)
+    {
+        const bool marked = true;
+        int longest = 0, run = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (i > 0 && CanBreakBefore(s, i, marked) || s[i] is ' ' or PhraseMark) run = 0;
+            if (IsCloseSet(s[i])) longest = Math.Max(longest, ++run);
+        }
+        return longest;
     }
 
     /// <summary>Characters of the scripts written without spaces (kana, CJK ideographs and their punctuation).</summary>

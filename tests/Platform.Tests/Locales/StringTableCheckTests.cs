@@ -46,4 +46,16 @@ public sealed class StringTableCheckTests
 
         Assert.Empty(StringTableCheck.Check(AssetsFolder.Find()));
     }
+
+    [Fact]
+    public void A_table_that_marks_its_phrases_must_mark_every_long_text()
+    {
+        using var assets = new TempAssets();
+        assets.Write("locales/en.json", """{ "a": "What shall we make?", "b": "Try the sandwich!", "c": "Later" }""")
+            .Write("locales/ja.json", """{ "a": "なにを\u200bつくる？", "b": "サンドイッチもつくってみよう！", "c": "あとで" }""");
+        var japanese = new Language("ja", "日本語", BreaksBetweenCharacters: true);
+
+        var line = Assert.Single(StringTableCheck.Check(assets.Root, [Languages.English, japanese]));
+        Assert.StartsWith("locales/ja.json: id 'b' runs 15 characters with no phrase mark", line);
+    }
 }
