@@ -33,12 +33,12 @@ public sealed class LanguageMenu : Component
 
     /// <summary>The computer's-language entry's place and width; the languages' grid below it.</summary>
     public Vector2 computerPlace = new(0f, 185f);
-    public float computerWidth = 1000f;
+    public float computerWidth = 1300f;
     public int columns = 3;
-    public int rowsPerPage = 4;
-    public float columnStep = 340f;
-    public float rowStep = 120f;
-    public float firstRowY = 65f;
+    public int rowsPerPage = 5;
+    public float columnStep = 440f;
+    public float rowStep = 100f;
+    public float firstRowY = 75f;
 
     /// <summary>Turn the list's pages; shown only when the languages take more than one page.</summary>
     public SceneObject? previousPage;
@@ -83,6 +83,8 @@ public sealed class LanguageMenu : Component
         {
             label.text = "";
             label.textId = computerText;
+            // A row of its own width: the languages' names share their size among themselves.
+            label.sizeGroup = "";
         }
         computer.LocalPosition = new Vector3(computerPlace, 0f);
         foreach (var language in Languages.All)

@@ -72,7 +72,9 @@ public sealed class LanguagePickTests
     [Fact]
     public void Every_language_is_named_in_itself_and_has_a_place_in_the_stored_choice()
     {
-        Assert.Equal(14, Languages.All.Count);
+        // A language was added or removed: follow the checklist in assets/locales/README.md (table, fonts,
+        // voices, desktop entry, store listing, README), then write the new count here.
+        Assert.True(Languages.All.Count == 14, $"{Languages.All.Count} languages, not 14: a language was added or removed; follow the checklist in assets/locales/README.md, then change this count");
         Assert.Equal(Languages.All.Count, Languages.All.Select(l => l.OwnName).Distinct().Count());
         Assert.Contains(Languages.All, l => l.OwnName == "Deutsch");
         Assert.Contains(Languages.All, l => l.OwnName == "日本語");
