@@ -40,7 +40,7 @@ public sealed partial class TranslationListsTests
             var plain = session.Split('_')[0];
             if (!values.TryGetValue(session, out var text) && !values.TryGetValue(plain, out text))
             {
-                missing.Add($"{session} (the game shows it {language.Code}): add {key}[{(session.Contains('_') ? session : plain)}] or {key}[{plain}]");
+                missing.Add($"{session} (the game shows it {language.Code}): add {key}[{(session.Contains('_') ? session + "] or " + key + "[" + plain : plain)}]");
                 continue;
             }
             if (shown.TryGetValue(language, out var other))
