@@ -14,13 +14,13 @@ public static class ParentGates
     /// <summary>Clicks the numbers the gate asks for.</summary>
     public static void PassGate(this HeadlessHost host)
     {
-        foreach (var d in host.Gate().Answer.ToArray()) host.Click(Panel + "/Digit " + d);
+        foreach (var d in host.Gate().Answer.ToArray()) host.Click(Panel + "/Pad/Digit " + d);
     }
 
     /// <summary>One wrong try: the same digit three times, which the task (three different digits) never asks for.</summary>
     public static void MissGate(this HeadlessHost host)
     {
         var wrong = host.Gate().Answer[0] == 0 ? 1 : 0;
-        for (var i = 0; i < ParentGate.Digits; i++) host.Click(Panel + "/Digit " + wrong);
+        for (var i = 0; i < ParentGate.Digits; i++) host.Click(Panel + "/Pad/Digit " + wrong);
     }
 }

@@ -114,7 +114,7 @@ public class ParentGateTests
     private const string NotYetSound = "Not Yet";
 
     private static IEnumerable<string> Boxes(HeadlessHost host) =>
-        Enumerable.Range(1, 3).Select(i => host.Object(ParentGates.Panel + $"/Box {i}/Digit").Get<UIText>()!.text);
+        Enumerable.Range(1, 3).Select(i => host.Object(ParentGates.Panel + $"/Entered/Box {i}/Digit").Get<UIText>()!.text);
 
     [Fact]
     public void The_back_key_and_the_close_button_close_the_gate_and_the_menu_under_it_sees_neither()
@@ -148,7 +148,7 @@ public class ParentGateTests
 
         foreach (var digit in host.Gate().Answer.ToArray())
         {
-            var wanted = ParentGates.Panel + "/Digit " + digit;
+            var wanted = ParentGates.Panel + "/Pad/Digit " + digit;
             var to = host.Object(wanted).Position;
             for (var i = 0; i < 20 && host.Engine.Focus.Focused?.Path != wanted; i++)
             {
@@ -204,5 +204,20 @@ public class ParentGateTests
         Assert.StartsWith("Drücke die Zahlen ", task);
         Assert.DoesNotMatch("[0-9]", task);
         Assert.Equal("Für Erwachsene", host.Object(ParentGates.Panel + "/Title").Get<UIText>()!.text);
+    }
+
+    [Fact]
+    public void Read_right_to_left_the_panel_mirrors_but_the_pad_and_the_boxes_keep_the_digits_order()
+    {
+        using var data = Played();
+        using var host = Menu(data);
+        host.Engine.Texts.SetLanguage(Platform.Locales.Languages.Find("ar")!);
+        PressWayOut(host, "rate star");
+        host.Frame();
+
+        float X(string path) => host.Object(ParentGates.Panel + path).Position.X;
+        Assert.True(X("/Close") < X("/Title"), "the close button goes to the left, as the other panels' do");
+        Assert.True(X("/Pad/Digit 1") < X("/Pad/Digit 5"));
+        Assert.True(X("/Entered/Box 1") < X("/Entered/Box 3"));
     }
 }
