@@ -1,8 +1,14 @@
+using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Game.core;
 
-/// <summary>Keeps the first background-music object alive for the whole run; later copies remove themselves.</summary>
+/// <summary>
+/// Keeps the first background-music object alive for the whole run; later copies remove themselves.
+/// Its sound source follows the parent's music volume (<see cref="SoundBus.Music"/>); every other
+/// source follows the sound volume. Both volumes apply as soon as the store changes them
+/// (<see cref="VolumeSteps"/>): writing the key is all the grown-ups' corner has to do.
+/// </summary>
 public sealed class BgSoundController : Component
 {
     [ThreadStatic]
@@ -22,5 +28,6 @@ public sealed class BgSoundController : Component
         }
         instance = this;
         Engine.KeepAcrossLoads(Owner);
+        if (Owner.Get<SoundSource>() is { } music) music.Bus = SoundBus.Music;
     }
 }

@@ -4,7 +4,10 @@ namespace LittleKitchen.Platform.Audio;
 public sealed class AudioSystem
 {
     private float listenerVolume = 1f;
+    private float effectsGain = 1f;
+    private float musicGain = 1f;
     private readonly List<SoundSource> sceneLoops = new(8);
+    private readonly List<SoundSource> heard = new(32);
     private readonly Dictionary<string, int> starts = new();
 
     private readonly Logging.GameLog log;
@@ -26,6 +29,25 @@ public sealed class AudioSystem
             Output.SetListenerVolume(listenerVolume);
         }
     }
+
+    /// <summary>The gain a bus's sources play at, on top of their own volume (see <see cref="VolumeSteps"/>).</summary>
+    public float BusGain(SoundBus bus) => bus == SoundBus.Music ? musicGain : effectsGain;
+
+    /// <summary>Sets a bus's gain, 0..1, and brings every voice of that bus that is playing to it.</summary>
+    public void SetBusGain(SoundBus bus, float gain)
+    {
+        gain = Math.Clamp(gain, 0f, 1f);
+        if (gain == BusGain(bus)) return;
+        if (bus == SoundBus.Music) musicGain = gain;
+        else effectsGain = gain;
+        foreach (var source in heard)
+            if (source.Bus == bus) source.GainChanged();
+    }
+
+    /// <summary>A source that has played: its voices follow its bus's gain from now on.</summary>
+    internal void Heard(SoundSource source) => heard.Add(source);
+
+    internal void Gone(SoundSource source) => heard.Remove(source);
 
     /// <summary>How many times a clip of this name (its file name without folder and extension) has started in this run.</summary>
     public int StartsOf(string clipName) => starts.GetValueOrDefault(clipName);

@@ -14,7 +14,9 @@ public sealed class SoundSource : Component
 {
     private int voice;
     private bool paused;
-    private readonly List<int> once = new();
+    private bool heard;
+    private SoundBus bus;
+    private readonly List<(int Voice, float Volume)> once = new();
 
     public SoundClip? clip;
     public float volume = 1f;
@@ -23,6 +25,18 @@ public sealed class SoundSource : Component
 
     /// <summary>Its loop goes on through scene loads instead of ending with the scene that started it.</summary>
     public bool playsAcrossLoads;
+
+    /// <summary>Which parent-set volume this source follows; the background music's holder puts its source on the music bus.</summary>
+    public SoundBus Bus
+    {
+        get => bus;
+        set
+        {
+            if (bus == value) return;
+            bus = value;
+            if (heard) GainChanged();
+        }
+    }
 
     public bool isPlaying => voice != 0 && !paused && Output.IsPlaying(voice);
     public bool isPaused => voice != 0 && paused;
@@ -38,7 +52,8 @@ public sealed class SoundSource : Component
     {
         StopVoice();
         if (clip is null || !Owner.ActiveInHierarchy) return;
-        voice = Output.Play(clip, volume, loop);
+        Hear();
+        voice = Output.Play(clip, volume * Gain, loop);
         Engine.Audio.Started(clip);
         if (loop && !playsAcrossLoads) Engine.Audio.SceneLoopStarted(this);
     }
@@ -46,7 +61,7 @@ public sealed class SoundSource : Component
     public void Stop()
     {
         StopVoice();
-        foreach (var v in once) Output.Stop(v);
+        foreach (var (v, _) in once) Output.Stop(v);
         once.Clear();
     }
 
@@ -69,15 +84,38 @@ public sealed class SoundSource : Component
     public void PlayOnce(SoundClip oneShot, float volumeScale = 1f)
     {
         if (!Owner.ActiveInHierarchy) return;
-        once.RemoveAll(v => !Output.IsPlaying(v));
-        once.Add(Output.Play(oneShot, volume * volumeScale, false));
+        once.RemoveAll(v => !Output.IsPlaying(v.Voice));
+        Hear();
+        once.Add((Output.Play(oneShot, volume * volumeScale * Gain, false), volume * volumeScale));
         Engine.Audio.Started(oneShot);
     }
 
     public void SetVolume(float value)
     {
         volume = value;
-        if (voice != 0) Output.SetVolume(voice, value);
+        if (voice != 0) Output.SetVolume(voice, value * Gain);
+    }
+
+    private float Gain => Engine.Audio.BusGain(bus);
+
+    private void Hear()
+    {
+        if (heard) return;
+        heard = true;
+        Engine.Audio.Heard(this);
+    }
+
+    /// <summary>The bus's gain changed: the voices playing now take it at once.</summary>
+    internal void GainChanged()
+    {
+        if (voice != 0) Output.SetVolume(voice, volume * Gain);
+        foreach (var (v, own) in once) Output.SetVolume(v, own * Gain);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (heard) Engine.Audio.Gone(this);
+        heard = false;
     }
 
     private void StopVoice()

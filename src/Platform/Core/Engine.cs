@@ -65,6 +65,7 @@ public sealed class Engine
         Renderer = services.Renderer;
         Random = new RandomSource(services.Seed);
         Audio = new AudioSystem(services.Audio, Log);
+        Volumes = new VolumeSteps(Store, Audio);
         Assets = services.Assets ?? new NoAssets();
         Texts = new Locales.LocaleTexts(Assets, Log);
         Lifecycle = new Lifecycle(this);
@@ -112,6 +113,9 @@ public sealed class Engine
     public IRenderer Renderer { get; set; }
     public RandomSource Random { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The parent's sound and music volume steps, applied to <see cref="Audio"/> whenever they are stored.</summary>
+    public VolumeSteps Volumes { get; }
     public IAssetSource Assets { get; }
 
     /// <summary>The player's language and its texts.</summary>

@@ -99,9 +99,14 @@ public sealed class StoredInts
                 log.Info($"The setting '{key}' is fixed by the system settings file{(Policy.Source is null ? "" : $" '{Policy.Source}'")}; the change is not kept");
             return false;
         }
+        var changed = !FileOf(key).TryGet(key, out var old) || old != value;
         FileOf(key).Set(key, value);
+        if (changed) Changed?.Invoke(key);
         return true;
     }
+
+    /// <summary>Raised after a value was changed by <see cref="Set"/> (not for a refused one), with its key.</summary>
+    public event Action<string>? Changed;
 
     /// <summary>Every stored key of both files (without the system file's defaults).</summary>
     public IReadOnlyDictionary<string, int> All
