@@ -87,8 +87,9 @@ def main():
             icon["position"] = [round((ENTRY_ICON[0] - ENTRY_W / 2) / PPU, 3), round((ENTRY_H / 2 - ENTRY_ICON[1]) / PPU, 3), 0]
             s = picture_scale(component(icon, "Sprite")["fields"]["image"])
             icon["scale"] = [s, s, 1]
-            tick["position"] = [round((ENTRY_BOX[0] - ENTRY_W / 2) / PPU, 3), round((ENTRY_H / 2 - ENTRY_BOX[1]) / PPU + 0.04, 3), 0]
-            tick["scale"] = [0.5, 0.5, 1]
+            tick["position"] = [round((ENTRY_BOX[0] + 8 - ENTRY_W / 2) / PPU, 3), round((ENTRY_H / 2 - ENTRY_BOX[1]) / PPU + 0.1, 3), 0]
+            # big enough to read at a glance in a small window: the check rises out of its box as a pen's would
+            tick["scale"] = [0.72, 0.72, 1]
             x = entry_left + name_left + name_w / 2 - VIEW_W / 2
             y = VIEW_H / 2 - (BOARD_TOP + yc)
             names.append({"name": entry["name"], "position": [round(x - tx, 1), round(y - ty, 1)], "components": [

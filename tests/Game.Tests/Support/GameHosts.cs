@@ -24,10 +24,14 @@ public static class GameHosts
     /// <summary>A real scene from assets/scenes, loaded and ready for its first frame.</summary>
     public static HeadlessHost Scene(string name, string? dataDir = null, Platform.Storage.SettingsPolicy? policy = null) => Start(AssetsRoot, name, dataDir, policy);
 
+    /// <summary>A real scene in a view of another size, as a smaller window shows it.</summary>
+    public static HeadlessHost SceneInView(string name, int viewWidth, int viewHeight) => Start(AssetsRoot, name, null, null, viewWidth, viewHeight);
+
     /// <summary>A fixture scene from this project's Fixtures/scenes, with the game's prefabs beside it.</summary>
     public static HeadlessHost Fixture(string name, string? dataDir = null) => Start(FixtureRoot, name, dataDir);
 
-    private static HeadlessHost Start(string scenesRoot, string name, string? dataDir, Platform.Storage.SettingsPolicy? policy = null)
+    private static HeadlessHost Start(string scenesRoot, string name, string? dataDir, Platform.Storage.SettingsPolicy? policy = null,
+        int viewWidth = 1920, int viewHeight = 1080)
     {
         var assets = new FileAssetStore(AssetsRoot);
         var host = new HeadlessHost(new HeadlessOptions
@@ -37,6 +41,8 @@ public static class GameHosts
             Game = Game,
             DataDir = dataDir,
             Policy = policy,
+            ViewWidth = viewWidth,
+            ViewHeight = viewHeight,
         });
         try
         {

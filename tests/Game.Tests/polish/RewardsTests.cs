@@ -34,3 +34,35 @@ public sealed class RewardsTests
         Assert.Contains(host.Effects(), n => Voices.Contains(n));
     }
 }
+
+/// <summary>In a 1280 × 720 window the sparkle of a cut and the tick on the list are big and solid enough to see.</summary>
+public sealed class SmallWindowRewardsTests
+{
+    [Fact]
+    public void A_cut_sparkles_with_stars_a_finger_wide_at_1280_by_720()
+    {
+        using var host = GameHosts.SceneInView("Cutting", 1280, 720);
+        Game.flow.LevelSelection.selectedLevel = Game.flow.SelectItem.Pizza;
+        host.Load("Cutting");
+        Assert.True(host.WaitUntil(() => host.Engine.Find("Knife")!.Get<Platform.Physics.TriggerCollider>()!.Enabled, 5f));
+        host.Drag("Knife", "Pizza Board 1/Tomato");
+        Assert.True(host.WaitUntil(() => host.Object("Aura").Get<ParticleEffect>()!.isPlaying, 5f));
+        host.Wait(0.3f);
+        var stars = host.Renderer.Images.Where(i => i.Image?.Path == "sprites/fx/star.svg").ToList();
+        Assert.True(stars.Count >= 10, $"{stars.Count} stars");
+        Assert.True(stars.Average(s => s.Width) >= 28f, $"the stars are {stars.Average(s => s.Width)} px wide");
+        Assert.True(stars.Average(s => s.Tint.a) >= 0.7f);
+    }
+
+    [Fact]
+    public void The_tick_on_the_list_is_a_big_solid_check_at_1280_by_720()
+    {
+        using var host = GameHosts.SceneInView("Shop", 1280, 720);
+        host.Wait(0.5f);
+        host.Drag("Pizza Items/Flour", "Cart");
+        host.Wait(1.5f);
+        var tick = host.Renderer.Images.Single(i => i.Image?.Path == "sprites/shop/tick.svg");
+        Assert.True(tick.Width >= 36f, $"the tick is {tick.Width} px wide");
+        Assert.Equal(1f, tick.Tint.a);
+    }
+}
