@@ -34,6 +34,24 @@ public class LanguageStartTests
     }
 }
 
+/// <summary>The desktop's language as gettext reads it, at a real start.</summary>
+public class DesktopLanguageTests
+{
+    [Theory]
+    [InlineData("en_US.UTF-8", "de:en", "de")]
+    [InlineData("es_MX.UTF-8", null, "es-419")]
+    [InlineData("zh_TW.UTF-8", null, "zh-Hant")]
+    [InlineData("C.UTF-8", "de", "en")]
+    public void LANGUAGE_comes_first_and_a_locale_takes_its_most_specific_table(string lang, string? language, string expected)
+    {
+        using var dir = new TempDir();
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = lang, ["LANGUAGE"] = language };
+        var run = ExeRun.Run(["--headless", "--data-dir", dir.Path, "--scene", "LevelSelection", "--frames", "2"], env);
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Contains($"Language: {expected}\n", run.Stdout.Replace("\r", "", StringComparison.Ordinal));
+    }
+}
+
 /// <summary>Damaged string tables: named by --check, and a start in that language plays on in English.</summary>
 public class DamagedTableTests
 {
