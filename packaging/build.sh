@@ -1,17 +1,17 @@
 #!/usr/bin/env bash
 # Builds the game's installable packages into dist/, from a clean clone, with one command:
 #   dist/little-kitchen_<version>_amd64.deb          (dpkg-deb; installs /usr/games/little-kitchen)
-#   dist/little-kitchen-<version>-linux-x64.tar.gz   (little-kitchen/ at its top: run little-kitchen/little-kitchen)
+#   dist/little-kitchen-<version>-linux-x64.tar.gz   (little-kitchen/ at its top: run little-kitchen/little-kitchen,
+#                                                     or little-kitchen/install.sh for a menu entry)
 # With --all-platforms it also publishes linux-arm64, win-x64 and osx-arm64 archives (built here,
 # not run here). It downloads nothing itself: dotnet restores from the local NuGet cache where the
-# packages are (a first `dotnet restore` on a new machine fills it).
+# packages are (a first `dotnet restore` on a new machine fills it). Needs python3 and binutils.
 #
-# The desktop entry and the AppStream metainfo are checked with desktop-file-validate and
-# `appstreamcli validate --no-net` when those are installed (Debian's desktop-file-utils and
-# appstream; .ci/run installs both).
-#
-# LITTLE_KITCHEN_HOMEPAGE sets the address the metainfo names for the homepage and screenshots
-# (docs/screenshots is published under <homepage>/screenshots/).
+# The addresses the packages name (maintainer, homepage, screenshots, help, bug tracker) are one
+# setting: packaging/addresses.conf, or the file LITTLE_KITCHEN_ADDRESSES names. The version is the
+# <Version> in src/Desktop/Desktop.csproj, and packaging/changelog must have its entry. The desktop
+# entry and the metainfo are checked with desktop-file-validate and `appstreamcli validate --no-net`
+# when those are installed; packaging/check.sh checks the built packages (lintian among others).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -28,11 +28,20 @@ done
 
 app_id=org.littlekitchen.game
 name=little-kitchen
-homepage="${LITTLE_KITCHEN_HOMEPAGE:-https://little-kitchen.example}"
+addresses_file="${LITTLE_KITCHEN_ADDRESSES:-packaging/addresses.conf}"
+[ -r "$addresses_file" ] || { echo "build.sh: the addresses file '$addresses_file' cannot be read" >&2; exit 1; }
+# NAME="value" lines only: the file is read, never run.
+addresses="$(sed -n 's/^\(MAINTAINER\|HOMEPAGE\|SCREENSHOTS\|HELP\|BUGS\)="\([^"]*\)"[[:space:]]*$/\1=\2/p' "$addresses_file")"
+address() { printf '%s\n' "$addresses" | sed -n "s/^$1=//p"; }
+for key in MAINTAINER HOMEPAGE SCREENSHOTS HELP BUGS; do
+  [ -n "$(address "$key")" ] || { echo "build.sh: $addresses_file gives no $key=\"...\"" >&2; exit 1; }
+done
+maintainer="$(address MAINTAINER)"
+homepage="$(address HOMEPAGE)"
 version="$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:Version -nologo | tr -d '[:space:]')"
-# One moment for every file's time and the release date, so that two builds of one commit match.
+# One moment for every file's time, so that two builds of one commit match.
 epoch="${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}"
-release_date="$(date -u -d "@$epoch" +%F)"
+python3 packaging/metainfo.py --version "$version" --addresses "$addresses" --out /dev/null --check-only
 flatpak_manifest="packaging/flatpak/$app_id.yml"
 grep -q "little-kitchen-$version-linux-x64.tar.gz" "$flatpak_manifest" \
   || { echo "build.sh: $flatpak_manifest builds another version's tarball; name little-kitchen-$version-linux-x64.tar.gz there" >&2; exit 1; }
@@ -65,7 +74,16 @@ tarball() { # folder-holding-little-kitchen out
 say "Little Kitchen $version: publishing for linux-x64"
 program="$work/program"
 publish linux-x64 "$program"
+# The API documentation is for developers, not for the program.
+rm -f "$program"/*.xml
+# The three native libraries of the NuGet packages come with their symbols; a package ships none.
+strip --strip-unneeded --remove-section=.comment "$program/libraylib.so" "$program/libSkiaSharp.so" "$program/libHarfBuzzSharp.so"
 normalise "$program"
+# The manual page from the program's own option table, as --help shows it.
+"$program/$name" --man-page > "$work/$name.6"
+python3 packaging/notices.py "$program" "$work/notices"
+# The changelog as Debian ships one: the maintainer of this build signs its entries.
+sed -e "s|^ -- [^<]*<[^>]*>  | -- $maintainer  |" packaging/changelog > "$work/changelog"
 
 say "desktop entry, icons and metainfo"
 share="$work/share"
@@ -75,8 +93,7 @@ for n in 16 32 48 64 128 256 512; do
 done
 install -Dm644 "assets/icons/$app_id.svg" "$share/icons/hicolor/scalable/apps/$app_id.svg"
 mkdir -p "$share/metainfo"
-sed -e "s|@VERSION@|$version|g" -e "s|@DATE@|$release_date|g" -e "s|@HOMEPAGE@|$homepage|g" \
-  "packaging/$app_id.metainfo.xml.in" | grep -v '^<!-- packaging/build.sh fills' > "$share/metainfo/$app_id.metainfo.xml"
+python3 packaging/metainfo.py --version "$version" --addresses "$addresses" --out "$share/metainfo/$app_id.metainfo.xml"
 if command -v desktop-file-validate >/dev/null; then
   desktop-file-validate "$share/applications/$app_id.desktop"
 else
@@ -91,16 +108,38 @@ fi
 
 say "dist/${name}_${version}_amd64.deb"
 deb="$work/deb"
-mkdir -p "$deb/DEBIAN" "$deb/usr/lib" "$deb/usr/games" "$deb/usr/share/doc/$name"
+doc="$deb/usr/share/doc/$name"
+games="$deb/usr/share/games/$name"
+mkdir -p "$deb/DEBIAN" "$deb/usr/lib" "$deb/usr/games" "$doc" "$games"
 cp -a "$program" "$deb/usr/lib/$name"
+# What the program only reads lives with the games' data; the program finds it beside itself.
+mv "$deb/usr/lib/$name/assets" "$games/assets"
+ln -s "../../share/games/$name/assets" "$deb/usr/lib/$name/assets"
+# Quicksand is Debian's fonts-quicksand, file for file: the package depends on it and links to it.
+for face in Quicksand-Regular Quicksand-Bold; do
+  cmp -s "$games/assets/fonts/$face.ttf" "/usr/share/fonts/truetype/quicksand/$face.ttf" 2>/dev/null \
+    || [ ! -e "/usr/share/fonts/truetype/quicksand/$face.ttf" ] \
+    || { echo "build.sh: assets/fonts/$face.ttf is no longer the file fonts-quicksand ships; link or depend no more" >&2; exit 1; }
+  ln -sf "../../../../fonts/truetype/quicksand/$face.ttf" "$games/assets/fonts/$face.ttf"
+done
 # Relative, so that a tree unpacked with dpkg-deb -x runs from wherever it lies.
 ln -s "../lib/$name/$name" "$deb/usr/games/$name"
 cp -a "$share/." "$deb/usr/share/"
-install -m644 packaging/debian/copyright "$deb/usr/share/doc/$name/copyright"
+install -m644 packaging/debian/copyright "$doc/copyright"
+gzip -9n < "$work/changelog" > "$doc/changelog.gz"
+install -d "$doc/notices"
+install -m644 "$work/notices/"* "$doc/notices/"
+install -D -m644 packaging/debian/lintian-overrides "$deb/usr/share/lintian/overrides/$name"
+install -d "$deb/usr/share/man/man6"
+gzip -9n < "$work/$name.6" > "$deb/usr/share/man/man6/$name.6.gz"
 # A family's or a classroom's settings file to copy to /etc/xdg/little-kitchen/ (see the README).
-install -D -m644 packaging/examples/settings.json "$deb/usr/share/doc/$name/examples/settings.json"
+install -D -m644 packaging/examples/settings.json "$doc/examples/settings.json"
+find "$deb" -type d -exec chmod 755 {} +
 size_kb="$(du -sk --exclude=DEBIAN "$deb" | cut -f1)"
-sed -e "s|@VERSION@|$version|" -e "s|@SIZE@|$size_kb|" -e "s|@HOMEPAGE@|$homepage|" packaging/debian/control.in > "$deb/DEBIAN/control"
+sed -e "s|@VERSION@|$version|" -e "s|@SIZE@|$size_kb|" -e "s|@HOMEPAGE@|$homepage|" -e "s|@MAINTAINER@|$maintainer|" \
+  packaging/debian/control.in > "$deb/DEBIAN/control"
+(cd "$deb" && find usr -type f -print0 | LC_ALL=C sort -z | xargs -0 md5sum) > "$deb/DEBIAN/md5sums"
+chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
 find "$deb" -depth -exec touch -h -d "@$epoch" {} +
 rm -f "$dist/${name}_"*"_amd64.deb"
 SOURCE_DATE_EPOCH="$epoch" dpkg-deb --root-owner-group -Zxz --build "$deb" "$dist/${name}_${version}_amd64.deb" >/dev/null
@@ -112,6 +151,12 @@ cp -a "$program" "$tree/$name"
 # The desktop files ride along for those who install by hand, and for the Flatpak manifest.
 cp -a "$share" "$tree/$name/share"
 install -m644 packaging/debian/copyright "$tree/$name/COPYRIGHT"
+install -d "$tree/$name/notices"
+install -m644 "$work/notices/"* "$tree/$name/notices/"
+install -m644 "$work/changelog" "$tree/$name/CHANGELOG"
+install -m644 "$work/$name.6" "$tree/$name/$name.6"
+install -m644 packaging/tarball/README "$tree/$name/README"
+install -m755 packaging/tarball/install.sh "$tree/$name/install.sh"
 install -D -m644 packaging/examples/settings.json "$tree/$name/examples/settings.json"
 rm -f "$dist/$name-"*"-linux-x64.tar.gz"
 tarball "$tree" "$dist/$name-$version-linux-x64.tar.gz"
