@@ -197,4 +197,35 @@ public class ParentCornerTests
         Assert.Equal("Für Erwachsene", host.Object(Panel + "Title").Get<UIText>()!.text);
         Assert.Equal("An", host.Object(Panel + "Ads Switch/State").Get<UIText>()!.text);
     }
+
+    [Fact]
+    public void A_gamepad_alone_opens_the_settings_reaches_the_grown_ups_button_passes_the_gate_and_sets_a_volume()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.3f);
+        host.Input.Pad(Platform.Input.PadButton.Start);
+        host.Wait(0.8f);
+        void FocusOn(string path)
+        {
+            var to = host.Object(path).Position;
+            for (var i = 0; i < 30 && host.Engine.Focus.Focused?.Path != path; i++)
+            {
+                var at = host.Engine.Focus.Focused?.Position;
+                host.Input.Pad(at is not { } p ? Platform.Input.PadButton.Down
+                    : MathF.Abs(to.Y - p.Y) > 0.05f ? (to.Y < p.Y ? Platform.Input.PadButton.Down : Platform.Input.PadButton.Up)
+                    : to.X < p.X ? Platform.Input.PadButton.Left : Platform.Input.PadButton.Right);
+            }
+            Assert.Equal(path, host.Engine.Focus.Focused?.Path);
+            host.Input.Pad(Platform.Input.PadButton.A);
+        }
+
+        FocusOn(Button);
+        Assert.True(host.Gate().IsAsking);
+        foreach (var d in host.Gate().Answer.ToArray()) FocusOn(ParentGates.Panel + "/Pad/Digit " + d);
+        host.Frame();
+        Assert.True(host.Object(Corner).ActiveSelf);
+        FocusOn(Panel + "Sound Step 2");
+        Assert.Equal(2, host.Store.Get(SettingKeys.SoundVolume));
+    }
 }
