@@ -36,6 +36,9 @@ public sealed class PizzaBaking : Component, ITapTargets
     public ParticleEffect? partciles;
     public bool bake;
 
+    private readonly List<Sprite> sprites = new(12);
+    private float waitingY;
+
     // Taps come through the engine's pointer path: a press that a popup, the settings menu or any
     // other layer above the oven took never reaches it.
     protected override void OnEnabled() => Engine.Pointer.WorldPressed += Tapped;
@@ -62,6 +65,7 @@ public sealed class PizzaBaking : Component, ITapTargets
         SetHint(Engine, Hidden);
         col!.Get<TriggerCollider>()!.Enabled = false;
         doorSprite.image = open;
+        waitingY = pizza!.Position.Y;
         Engine.Tweens.MoveX(pizza!, PizzaReachX, SlideSeconds).Then(() =>
         {
             ovenCol!.Get<TriggerCollider>()!.Enabled = true;
@@ -83,7 +87,21 @@ public sealed class PizzaBaking : Component, ITapTargets
         col!.Get<TriggerCollider>()!.Enabled = false;
         doorSprite.image = open;
         Engine.Store.Set(ProgressKeys.Sandwich, 1);
+        SlideOut();
         nxtBtn!.SetActive(true);
+    }
+
+    /// <summary>
+    /// The baked pizza comes out on its board to where it waited on the counter, in front of the oven:
+    /// the child sees what they made, not an oven with something inside.
+    /// </summary>
+    private void SlideOut()
+    {
+        var p = pizza!;
+        StationKit.ToLayer(p, drag.ItemsDrag.DragLayer, sprites);
+        Engine.Tweens.Rotate(p, System.Numerics.Vector3.Zero, SlideSeconds);
+        Engine.Tweens.Move(p, new System.Numerics.Vector3(PizzaReachX, waitingY, 0f), SlideSeconds).WithEase(Platform.Tweening.Ease.OutBack)
+            .Then(() => StationKit.PlayAuraAt(Engine, this, p.Position));
     }
 
     public void Placed()

@@ -23,11 +23,14 @@ internal static class StationKit
     }
 
     /// <summary>Every active sprite of the object and below it goes back to the "Default" layer.</summary>
-    public static void ToDefaultLayer(SceneObject o, List<Sprite> scratch)
+    public static void ToDefaultLayer(SceneObject o, List<Sprite> scratch) => ToLayer(o, drag.ItemsDrag.DefaultLayer, scratch);
+
+    /// <summary>Every active sprite of the object and below it goes to the named layer.</summary>
+    public static void ToLayer(SceneObject o, string layer, List<Sprite> scratch)
     {
         scratch.Clear();
         o.CollectInTree(scratch);
-        foreach (var s in scratch) s.sortingLayerName = drag.ItemsDrag.DefaultLayer;
+        foreach (var s in scratch) s.sortingLayerName = layer;
     }
 
     /// <summary>Plays the "Aura" effect, looked up by name each time, as the scene may swap it.</summary>

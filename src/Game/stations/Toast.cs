@@ -25,6 +25,9 @@ public sealed class Toast : Component, ITapTargets
     /// <summary>How far the lever travels down its groove when the toaster is switched on.</summary>
     public const float LeverTravel = 0.7f;
     public const float LeverSpringSeconds = 0.35f;
+    public const float PopSeconds = 0.45f;
+    /// <summary>Where the sparkle of the popped toast bursts: over the toaster's mouth.</summary>
+    public const string SparkleOver = "Toaster/Mouth";
     private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Shown = new(1, 1, 1, 1);
 
@@ -83,8 +86,11 @@ public sealed class Toast : Component, ITapTargets
         sounds?.Stop("Toaster Sound");
         ind!.Get<Sprite>()!.color = Hidden;
         control.Enabled = false;
+        // The toast jumps up past its rest and settles, with a sparkle over the slots: it is done.
         foreach (var slot in toasterBread)
-            Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y + SinkDepth, SinkSeconds);
+            Engine.Tweens.MoveLocalY(slot, slot.LocalPosition.Y + SinkDepth, PopSeconds).WithEase(Ease.OutBack);
+        StationKit.PlayAuraAt(Engine, this, Engine.Find(SparkleOver)?.Position ?? toasterBread[0].Position);
+        sounds?.Play("Spring");
         Engine.Tweens.MoveLocalY(on!, leverUp, LeverSpringSeconds).WithEase(Ease.OutBack);
         GeneralFunctions.instance?.yahoo();
         nxt!.SetActive(true);

@@ -77,7 +77,26 @@ public sealed class VegieCuts : Component, ISceneDataCheck
     public void DoneWithBoard(SceneObject board)
     {
         GeneralFunctions.instance?.yahoo();
+        // The last board stays where it is, so the cutting ends on what the child cut, not on an empty counter.
+        if (IsLastBoard(board))
+        {
+            Engine.Calls.After(this, nameof(LastBoardDone), LeaveDelay + MoveSeconds);
+            return;
+        }
         Engine.Tweens.MoveX(board, BoardGoneX, MoveSeconds).WithDelay(LeaveDelay).Then(() => BoardGone(board));
+    }
+
+    private bool IsLastBoard(SceneObject board)
+    {
+        var boards = selectedItem == SelectItem.Sandwich ? sandwichItems : pizzaItems;
+        return boards.Count > 0 && boards[^1] == board;
+    }
+
+    private void LastBoardDone()
+    {
+        count++;
+        if (selectedItem == SelectItem.Pizza) BoardInScene(pizzaItems);
+        if (selectedItem == SelectItem.Sandwich) BoardInScene(sandwichItems);
     }
 
     private void BoardGone(SceneObject board)

@@ -66,3 +66,61 @@ public sealed class SmallWindowRewardsTests
         Assert.Equal(1f, tick.Tint.a);
     }
 }
+
+/// <summary>What a station made stays in view at its end.</summary>
+public sealed class ResultsInViewTests
+{
+    [Fact]
+    public void The_baked_pizza_slides_out_of_the_oven_onto_its_place_on_the_counter_and_sparkles()
+    {
+        using var host = GameHosts.Scene("Baking");
+        host.Wait(0.5f);
+        host.Tap("oven");
+        host.Wait(1.5f);
+        var pizza = host.Object("Pizza");
+        var waiting = pizza.Position;
+        host.Drag("Pizza", "oven/Oven Slot");
+        var oven = host.Object("oven").Get<Platform.Physics.TriggerCollider>()!;
+        Assert.True(host.WaitUntil(() => oven.Enabled, 10f));
+        Assert.NotEqual(waiting.X, pizza.Position.X, 1);
+        host.Tap("oven");
+        host.Wait(1.2f);
+        Assert.Equal(waiting.X, pizza.Position.X, 2);
+        Assert.Equal(waiting.Y, pizza.Position.Y, 2);
+        Assert.Equal(System.Numerics.Vector3.Zero, pizza.LocalRotation);
+        Assert.True(host.Object("Pizza/Baked").ActiveSelf);
+        Assert.Equal("Drag", host.Object("Pizza/Baked").Get<Platform.Rendering.Sprite>()!.sortingLayerName);
+        var aura = host.Object("Aura");
+        Assert.True(aura.Get<ParticleEffect>()!.isPlaying);
+        Assert.Equal(waiting.X, aura.Position.X, 1);
+        Assert.True(host.Object("Canvas/Next Button").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_toast_pops_up_with_a_sparkle_and_a_spring()
+    {
+        using var host = GameHosts.Scene("Toasting");
+        host.Wait(0.5f);
+        host.Drag("Bread 1", "Toaster/Mouth");
+        host.Wait(0.5f);
+        host.Drag("Bread 2", "Toaster/Mouth");
+        host.Wait(0.5f);
+        host.Tap("Toaster/on");
+        host.Wait(5.5f);
+        var slot = host.Object("Toaster/Slot 1");
+        var down = slot.LocalPosition.Y;
+        var springs = host.Effects().Count(n => n == "Spring");
+        host.Tap("Toaster/off");
+        Assert.True(host.Object("Aura").Get<ParticleEffect>()!.isPlaying);
+        Assert.Equal(springs + 1, host.Effects().Count(n => n == "Spring"));
+        // it jumps past its rest before it settles
+        var highest = down;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Frame();
+            highest = MathF.Max(highest, slot.LocalPosition.Y);
+        }
+        Assert.True(highest > down + Game.stations.Toast.SinkDepth + 0.02f, $"the toast rose to {highest} from {down}");
+        Assert.Equal(down + Game.stations.Toast.SinkDepth, slot.LocalPosition.Y, 3);
+    }
+}

@@ -119,9 +119,12 @@ public class CuttingSceneTests
             Assert.True(board.ActiveSelf);
             Assert.Equal(boards.IndexOf(board), station.count);
             host.Wait(0.1f);
-            Assert.False(board.ActiveSelf);
-            Assert.Equal(VegieCuts.BoardGoneX, board.Position.X, 0.001f);
-            Assert.Equal(board == boards[^1], next.ActiveSelf);
+            // Every board but the last leaves to the left; the last stays, showing what was cut on it.
+            var last = board == boards[^1];
+            Assert.Equal(last, board.ActiveSelf);
+            Assert.Equal(last ? VegieCuts.BoardParkX : VegieCuts.BoardGoneX, board.Position.X, 0.001f);
+            if (last) Assert.All(vegetables, v => Assert.EndsWith("_cut.svg", v.Get<Sprite>()!.image!.Path));
+            Assert.Equal(last, next.ActiveSelf);
         }
 
         Assert.True(next.ActiveSelf);
