@@ -49,7 +49,8 @@ def lines(folder):
     for code, voice in [ENGLISH] + list(VOICES.items()):
         table = json.load(open(os.path.join(folder, code + ".json"), encoding="utf-8"))
         for clip in CLIPS:
-            words = table["voice." + clip].replace("\t", " ").replace("\n", " ")
+            # the zero-width spaces that mark where a line may break are for the eye, not the voice
+            words = table["voice." + clip].replace("\t", " ").replace("\n", " ").replace("\u200b", "")
             yield code, ("." if code == ENGLISH[0] else code), voice, clip, words
 
 
