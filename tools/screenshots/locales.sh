@@ -1,20 +1,26 @@
 #!/usr/bin/env bash
-# Screenshots of the first screens in German, Arabic and Japanese, in the real window (under Xvfb when
-# there is no display): the first-run consent panel, the privacy notice, the main menu, the settings
-# menu and its language list, and the home popup. Writes docs/screenshots/locales/CODE_*.png.
+# Screenshots of the first screens in every language the game has a table for (or the ones named), in
+# the real window (under Xvfb when there is no display): the first-run consent panel, the privacy
+# notice, the main menu, the settings menu and its language list, and the home popup. Writes
+# docs/screenshots/locales/CODE_*.png.
 # Usage: tools/screenshots/locales.sh [WxH] [CODE...]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 size="${1:-1280x720}"
 shift || true
-langs=("${@:-de ar ja}")
+if [ "$#" -gt 0 ]; then
+  langs=("$@")
+else
+  langs=()
+  for table in "$root"/assets/locales/*.json; do langs+=("$(basename "$table" .json)"); done
+fi
 shots="$root/docs/screenshots/locales"
 mkdir -p "$shots"
 dotnet build "$root/src/Desktop" -c Release -v q -nologo >/dev/null
 run=(dotnet "$root/src/Desktop/bin/Release/net10.0/little-kitchen.dll")
 [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ] || run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}")
 menu="Persistent/Settings/Settings Canvas"
-for lang in ${langs[*]}; do
+for lang in "${langs[@]}"; do
   data="$(mktemp -d)"
   cat > "$data/menu.txt" <<SCRIPT
 wait 1.6
