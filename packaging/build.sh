@@ -122,7 +122,8 @@ for face in Quicksand-Regular Quicksand-Bold; do
     || { echo "build.sh: assets/fonts/$face.ttf is no longer the file fonts-quicksand ships; link or depend no more" >&2; exit 1; }
   ln -sf "../../../../fonts/truetype/quicksand/$face.ttf" "$games/assets/fonts/$face.ttf"
 done
-# Relative, so that a tree unpacked with dpkg-deb -x runs from wherever it lies.
+# Relative, so that a tree unpacked with dpkg-deb -x finds its program wherever it lies (its Quicksand
+# links find their files only where fonts-quicksand is unpacked beside it, as on an installed system).
 ln -s "../lib/$name/$name" "$deb/usr/games/$name"
 cp -a "$share/." "$deb/usr/share/"
 install -m644 packaging/debian/copyright "$doc/copyright"
@@ -166,6 +167,7 @@ if $all_platforms; then
     say "publishing for $rid"
     other="$work/$rid/$name"
     publish "$rid" "$other"
+    rm -f "$other"/*.xml
     normalise "$other"
     if [ "$rid" = win-x64 ]; then
       rm -f "$dist/$name-$version-$rid.zip"
