@@ -101,7 +101,8 @@ def level_selection():
                                     button(click(CAM, "LevelSelection", "ItemSelect", dish), click(CAM, "NextButtonEventClick", "nextButtonClickEvent", "Shop")),
                                     comp("SoundSource", clip="sounds/ui/click_1.wav"),
                                     comp("AnimationPlayer", enabled=False, clip="animations/card_wiggle.json")],
-                   [obj("Caption", [rect((400, 90)), label(text_id, 60, BROWN)], position=(0, -205))], position=(x, -40))
+                   # the two dishes' names side by side, at one size
+                   [obj("Caption", [rect((400, 90)), label(text_id, 60, BROWN, sizeGroup="levels")], position=(0, -205))], position=(x, -40))
     def lock(name, key, x):
         # over the card's picture only: the card's top 400 of its 560 units, above the name plate
         return obj(name + " Lock", [rect((460, 400)), image("sprites/menu/lock_overlay.svg"), FIT,

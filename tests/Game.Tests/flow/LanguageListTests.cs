@@ -137,6 +137,8 @@ public class PairedLabelTests
         }
         using var host = GameHosts.Scene("LevelSelection");
         host.Frame();
+        Assert.NotNull(Group(host, "Cards Canvas/Pizza Card/Caption"));
+        Assert.Equal(Group(host, "Cards Canvas/Pizza Card/Caption"), Group(host, "Cards Canvas/Sandwich Card/Caption"));
         var home = Group(host, "Persistent/Settings/Confirmation/Popup/Panel/Yes/Label");
         Assert.NotNull(home);
         Assert.Equal(home, Group(host, "Persistent/Settings/Confirmation/Popup/Panel/No/Label"));
