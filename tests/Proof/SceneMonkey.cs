@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleKitchen.Game.drag;
+using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Hosting;
 using LittleKitchen.Platform.Physics;
@@ -17,7 +18,6 @@ namespace LittleKitchen.Proof;
 public sealed class SceneMonkey
 {
     public const string Gear = "Persistent/Settings/Settings Canvas/Gear";
-    public const string CloseButton = "Persistent/Settings/Settings Canvas/Close";
 
     // The view the main camera shows (16:9, half-height 5).
     private const float HalfWidth = 8.89f;
@@ -137,9 +137,13 @@ public sealed class SceneMonkey
         if (ShownButton(Gear) is not { } gear) { Wait(1); return; }
         Click(gear);
         Wait(random.Next(5, 60));
-        // Close with the cross when it is up, else with the gear again; sometimes leave it to the next action.
+        // Fold it up with a tap beside it or with the gear again; sometimes leave it to the next action.
         if (random.Next(4) == 0) return;
-        if (ShownButton(CloseButton) is { } close) Click(close);
+        if (random.Next(2) == 0 && SettingPanel.instance is { IsFullyOpen: true })
+        {
+            Once(() => host.PressAtScreen(new System.Numerics.Vector2(host.Engine.Screen.Width * 0.3f, host.Engine.Screen.Height * 0.5f)));
+            Once(host.Release);
+        }
         else if (ShownButton(Gear) is { } again) Click(again);
         Record.SettingsOpened++;
     }

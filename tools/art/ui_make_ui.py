@@ -94,6 +94,11 @@ def icon_close(k, plate):
     return outlined(shapes, "#FFFFFF", OW * 2 / k)
 
 
+def icon_fold(k, plate):
+    # The open settings column folds back up into the gear: a chevron, so a parent does not read it as quit.
+    return outlined_stroke("M-30 14 L0 -15 L30 14", 17, "#FFFFFF", OW * 2 / k)
+
+
 def icon_privacy(k, plate):
     d = "M0 -39 Q17 -29 33 -29 L33 0 Q33 27 0 41 Q-33 27 -33 0 L-33 -29 Q-17 -29 0 -39 Z"
     hole = PLATES[plate][2]
@@ -319,6 +324,7 @@ ICONS = [
     ("btn_sound_off", 150, "grey", icon_sound_off),
     ("btn_home", 150, "blue", icon_home),
     ("btn_close", 150, "red", icon_close),
+    ("btn_fold", 150, "blue", icon_fold),
     ("btn_privacy", 150, "blue", icon_privacy),
     ("btn_rate", 150, "pink", icon_rate),
     ("btn_quit", 150, "red", icon_quit),

@@ -50,6 +50,7 @@ public sealed class LanguageMenu : Component
     private readonly List<SceneObject> entries = new();
     private SceneObject? computer;
     private bool shown;
+    private bool listUp;
     private int nameVersion = -1;
     private int page;
     private bool builtRightToLeft;
@@ -139,6 +140,13 @@ public sealed class LanguageMenu : Component
             // A classroom's settings menu holds only sound and music: the language is the grown-ups' corner's.
             languageButton?.SetActive(open && !Engine.Store.Kiosk);
             if (!open) languageList?.SetActive(false);
+        }
+        var up = languageList is { ActiveSelf: true };
+        if (up != listUp)
+        {
+            listUp = up;
+            SettingPanel.instance?.ColumnGreyed(up);
+            if (languageButton?.Get<UIButton>() is { } own) own.interactable = !up;
         }
         var texts = Engine.Texts;
         if (nameVersion != texts.Version)

@@ -41,6 +41,9 @@ public sealed class SettingPanel : Component
     public SpriteImage? soundOn;
     public SpriteImage? soundOff;
     public float gapBetweenButtons = 170f;
+    /// <summary>The anchor's look while the menu is closed, and while it is open: then it folds the column back up, and reads as close, not quit.</summary>
+    public SpriteImage? gearLook;
+    public SpriteImage? closeLook;
     private bool canStartNow;
     private int listSize;
 
@@ -138,6 +141,23 @@ public sealed class SettingPanel : Component
         }
         SetInteractable(true);
         if (blackBG is not null) Image(blackBG).color = new Color(0, 0, 0, 0);
+        AnchorLook(open: false);
+    }
+
+    private void AnchorLook(bool open)
+    {
+        if (menuButton.Count == 0 || (open ? closeLook : gearLook) is not { } look) return;
+        Image(menuButton[0]).image = look;
+    }
+
+    /// <summary>
+    /// While a panel over the open menu owns the presses (the language list), the column's buttons
+    /// look as dead as they are; when it goes they come back, once the menu is fully open.
+    /// </summary>
+    public void ColumnGreyed(bool greyed)
+    {
+        if (greyed) SetInteractable(false);
+        else if (canStartNow) SetInteractable(true);
     }
 
     public void settingsButton()
@@ -153,6 +173,7 @@ public sealed class SettingPanel : Component
         registry?.Play("Click");
         SetInteractable(false);
         openMenu = true;
+        AnchorLook(open: true);
         Image(blackBG!).color = Dim;
         blackBG!.SetActive(true);
         colliderOfBG?.SetActive(true);
@@ -224,6 +245,7 @@ public sealed class SettingPanel : Component
         blackBG?.SetActive(false);
         colliderOfBG?.SetActive(false);
         openMenu = false;
+        AnchorLook(open: false);
         var anchor = menuButton[0].LocalPosition;
         for (var i = 1; i < menuButton.Count; i++)
             Engine.Tweens.MoveLocal(menuButton[i], anchor, GatherSeconds).WithEase(Platform.Tweening.Ease.Linear);

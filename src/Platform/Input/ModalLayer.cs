@@ -15,6 +15,23 @@ public sealed class ModalLayer : Component
     /// <summary>What the back key does while this is the topmost layer; scene data binds these like a button's clicks.</summary>
     public List<ClickAction> onBack = new();
 
+    /// <summary>
+    /// What a press on the layer that misses all of its controls does while this is the topmost layer
+    /// (a tap beside a menu closes it); bound like a button's clicks. Nothing when empty.
+    /// </summary>
+    public List<ClickAction> onPressOutside = new();
+
+    /// <summary>Other backdrops of the layer (a blocker drawn over its dim): a press on one of them is beside its controls too.</summary>
+    public List<SceneObject> backdrops = new();
+
+    internal bool IsBackdrop(SceneObject o)
+    {
+        if (o == Owner) return true;
+        for (var i = 0; i < backdrops.Count; i++)
+            if (backdrops[i] == o) return true;
+        return false;
+    }
+
     /// <summary>The index of the layer's first UI graphic in the last layout: presses reach only what is drawn from here on.</summary>
     internal int Floor { get; set; }
 
@@ -29,10 +46,14 @@ public sealed class ModalLayer : Component
 
     protected internal override void OnDisabled() => Engine.Modals.Remove(this, Engine.Time.RealTime);
 
-    internal void BackPressed()
+    internal void BackPressed() => Run(onBack);
+
+    internal void PressedOutside() => Run(onPressOutside);
+
+    private void Run(List<ClickAction> actions)
     {
         var engine = Engine;
-        for (var i = 0; i < onBack.Count; i++)
-            if (!ClickActions.Invoke(engine, "modal layer", Owner, onBack[i])) return;
+        for (var i = 0; i < actions.Count; i++)
+            if (!ClickActions.Invoke(engine, "modal layer", Owner, actions[i])) return;
     }
 }

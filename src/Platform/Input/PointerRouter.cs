@@ -392,6 +392,7 @@ public sealed class PointerRouter
     {
         if (!engine.Ui.PointerDown(pos, modalBand)) return false;
         if (engine.Ui.TakeDeadPress() is { } greyed) Answer(greyed);
+        engine.Ui.TakeOutsidePress()?.PressedOutside();
         return true;
     }
 

@@ -26,6 +26,7 @@ public sealed partial class UiSystem
     private UIButton? pressed;
     private bool pressedOver;
     private SceneObject? deadPressed;
+    private ModalLayer? outside;
     private int modalBandStart;
     private int pressFloor = -1;
 
@@ -74,14 +75,25 @@ public sealed partial class UiSystem
     {
         Layout();
         deadPressed = null;
+        outside = null;
         if (modalBand && !ModalUp) return false;
         var i = modalBand ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
+        // On the top layer's own backdrop, or on nothing of it: a press beside its controls.
+        if (modalBand && engine.Modals.Top is { } top && (i < 0 || (entries[i].Button is null && top.IsBackdrop(entries[i].Graphic.Owner)))) outside = top;
         if (i < 0) return modalBand;
         var button = entries[i].Button;
         pressed = button is not null && button.IsClickable ? button : null;
         pressedOver = pressed is not null;
         deadPressed = button is not null && !button.interactable ? button.Owner : null;
         return true;
+    }
+
+    /// <summary>The top modal layer when the last press landed on it beside its controls, once.</summary>
+    internal ModalLayer? TakeOutsidePress()
+    {
+        var o = outside;
+        outside = null;
+        return o;
     }
 
     /// <summary>The object of a button that the last press reached while it was not interactable, once.</summary>

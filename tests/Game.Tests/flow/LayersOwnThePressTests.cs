@@ -41,7 +41,7 @@ public class LayersOwnThePressTests
     {
         // The popup's "No" lies over the toaster's "off": a tap there may have answered it already.
         if (layer != "settings menu" && host.Engine.Find(Popup + "No") is not null) host.Click(Popup + "No");
-        if (layer != "back-key popup") host.Click(Menu + "Close");
+        if (layer != "back-key popup") host.Click(Menu + "Gear");
         host.Wait(0.6f);
     }
 

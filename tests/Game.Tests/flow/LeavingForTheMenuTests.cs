@@ -43,7 +43,7 @@ public class LeavingForTheMenuTests
         host.Click(Menu + "Gear");
         Assert.True(SettingPanel.instance!.openMenu);
         host.Wait(0.6f);
-        host.Click(Menu + "Close");
+        host.Click(Menu + "Gear");
         host.Wait(0.6f);
         Assert.False(SettingPanel.instance.openMenu);
 

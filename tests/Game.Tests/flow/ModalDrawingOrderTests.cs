@@ -62,7 +62,8 @@ public class ModalDrawingOrderTests
             using var host = Open(panel, dir);
             var drawn = host.Renderer.Images.ToList();
             var dim = drawn.FindLastIndex(d => IsDim(d, host));
-            var gear = drawn.FindIndex(d => d.Image?.Path.EndsWith("btn_gear.svg", StringComparison.Ordinal) == true);
+            // With the settings menu open (the home question comes from it) the gear wears its fold-up look.
+            var gear = drawn.FindIndex(d => d.Image?.Path is { } p && (p.EndsWith("btn_gear.svg", StringComparison.Ordinal) || p.EndsWith("btn_fold.svg", StringComparison.Ordinal)));
             var banner = drawn.FindIndex(d => d.Image?.Path.EndsWith("ads/banner.svg", StringComparison.Ordinal) == true);
 
             Assert.True(dim >= 0, $"the {panel} panel's dim is drawn");

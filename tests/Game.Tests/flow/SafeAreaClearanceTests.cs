@@ -51,7 +51,7 @@ public class SafeAreaClearanceTests
         var closed = Check(host, safe, new[] { "Gear" }, outside);
         host.Click("Gear");
         host.Wait(1f);
-        var open = Check(host, safe, new[] { "Close", "Home", "Sound", "Music", "Language" }, outside);
+        var open = Check(host, safe, new[] { "Gear", "Home", "Sound", "Music", "Language" }, outside);
         return (closed, open, outside.Distinct().ToList());
     }
 

@@ -19,27 +19,31 @@ public class SettingsAndHomeTests
     private static SettingPanel Panel => SettingPanel.instance!;
 
     [Fact]
-    public void The_gear_fans_the_buttons_out_170_apart_then_pauses_and_silences_the_game()
+    public void The_gear_fans_the_buttons_out_160_apart_then_pauses_and_silences_the_game_and_folds_them_up_again()
     {
         using var host = Start();
         host.Click(Menu + "Gear");
         Assert.True(Panel.openMenu);
         Assert.False(host.Object(Menu + "Gear").Get<UIButton>()!.interactable);
         host.Wait(0.6f);
-        var ys = new[] { "Gear", "Music", "Sound", "Home", "Close" }.Select(n => host.Object(Menu + n).LocalPosition.Y).ToArray();
-        for (var i = 1; i < ys.Length; i++) Assert.Equal(-170f * i, ys[i] - ys[0], 2);
+        var ys = new[] { "Gear", "Music", "Sound", "Home" }.Select(n => host.Object(Menu + n).LocalPosition.Y).ToArray();
+        for (var i = 1; i < ys.Length; i++) Assert.Equal(-160f * i, ys[i] - ys[0], 2);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.Equal(0f, host.Audio.ListenerVolume);
         Assert.Equal(0f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
-        Assert.True(host.Object(Menu + "Close").Get<UIButton>()!.interactable);
+        var gear = host.Object(Menu + "Gear");
+        Assert.True(gear.Get<UIButton>()!.interactable);
+        Assert.EndsWith("btn_fold.svg", gear.Get<UIImage>()!.image!.Path); // open, the gear reads as "fold the menu up"
+        Assert.False(host.Hidden(Menu + "Close").ActiveSelf); // no red cross at the column's foot
 
-        host.Click(Menu + "Close");
+        host.Click(Menu + "Gear");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Equal(1f, host.Audio.ListenerVolume);
         Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
         host.Wait(0.6f);
         Assert.False(Panel.openMenu);
-        Assert.Equal(host.Object(Menu + "Gear").LocalPosition, host.Object(Menu + "Close").LocalPosition);
+        Assert.Equal(host.Object(Menu + "Gear").LocalPosition, host.Hidden(Menu + "Close").LocalPosition);
+        Assert.EndsWith("btn_gear.svg", gear.Get<UIImage>()!.image!.Path);
         Assert.Equal(2, host.Effects().Count(n => n == "Click"));
     }
 
@@ -65,13 +69,13 @@ public class SettingsAndHomeTests
         host.Wait(0.6f);
         host.Click(Menu + "Music");
         Assert.False(SettingPanel.playMusic);
-        host.Click(Menu + "Close");
+        host.Click(Menu + "Gear");
         host.Wait(0.6f);
         Assert.Equal(0f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         host.Click(Menu + "Music");
-        host.Click(Menu + "Close");
+        host.Click(Menu + "Gear");
         Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
     }
 
@@ -176,7 +180,7 @@ public class SettingsAndHomeTests
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         host.Click(Menu + "Music");
-        host.Click(Menu + "Close");
+        host.Click(Menu + "Gear");
         host.Wait(0.6f);
     }
 

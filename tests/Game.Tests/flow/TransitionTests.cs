@@ -118,8 +118,8 @@ public class TransitionTests
             host.Wait(0.6f);
             var gear = host.Object(Menu + "Gear").LocalPosition.Y;
             Assert.False(host.Hidden(Menu + "Home").ActiveSelf);
-            Assert.Equal(gear - 510f, host.Object(Menu + "Close").LocalPosition.Y, 1);
-            host.Click(Menu + "Close");
+            Assert.Equal(gear - 320f, host.Object(Menu + "Sound").LocalPosition.Y, 1); // home skipped, nothing after it
+            host.Click(Menu + "Gear");
             host.Wait(0.6f);
             host.Back();
             Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);

@@ -168,7 +168,7 @@ public sealed class FocusTests
         var order = Order(host);
         Assert.DoesNotContain("Pizza Items", order);
         Assert.Contains("Settings Canvas/Music", order);
-        Assert.Contains("Settings Canvas/Close", order);
+        Assert.Contains("Settings Canvas/Gear", order); // open, the gear folds the menu up
         host.Input.Pad(PadButton.B);
         host.Wait(0.6f);
         Assert.False(SettingPanel.instance.openMenu);
