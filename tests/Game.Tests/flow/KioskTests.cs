@@ -57,7 +57,7 @@ public class KioskTests
         host.Click(Canvas + "Gear");
         host.Wait(0.8f);
 
-        foreach (var shown in new[] { "Music", "Sound", "Close", "Grown-ups" }) Assert.True(host.Object(Canvas + shown).ActiveSelf, shown);
+        foreach (var shown in new[] { "Music", "Sound", "Gear", "Grown-ups" }) Assert.True(host.Object(Canvas + shown).ActiveSelf, shown);
         foreach (var hidden in new[] { "Home", "Language" }) Assert.False(host.Hidden(Canvas + hidden).ActiveSelf, hidden);
 
         host.Click(Canvas + "Grown-ups");
