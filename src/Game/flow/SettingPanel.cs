@@ -192,7 +192,10 @@ public sealed class SettingPanel : Component
             Engine.Tweens.MoveLocalY(b, b.LocalPosition.Y + offset, FanOutSeconds);
             offset -= gap;
         }
-        Engine.Tweens.MoveLocalY(last, last.LocalPosition.Y + offset, FanOutSeconds).Then(() =>
+        // The last (the close button) stays under the anchor, which folds the menu up itself while it
+        // is open: a red cross at the column's foot read as quit and sat on the scenes' next buttons.
+        // Its tween still times the opening.
+        Engine.Tweens.MoveLocalY(last, last.LocalPosition.Y, FanOutSeconds).Then(() =>
         {
             SetInteractable(true);
             TimeScaleOff();

@@ -34,7 +34,9 @@ public class SettingsAndHomeTests
         var gear = host.Object(Menu + "Gear");
         Assert.True(gear.Get<UIButton>()!.interactable);
         Assert.EndsWith("btn_fold.svg", gear.Get<UIImage>()!.image!.Path); // open, the gear reads as "fold the menu up"
-        Assert.False(host.Hidden(Menu + "Close").ActiveSelf); // no red cross at the column's foot
+        // No red cross at the column's foot: the close button stays under the gear, which folds the menu up.
+        Assert.Equal(gear.LocalPosition, host.Object(Menu + "Close").LocalPosition);
+        Assert.Equal(gear, host.Engine.Pointer.Probe(host.Input.ControlCentre(Menu + "Close")).Button?.Owner);
 
         host.Click(Menu + "Gear");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
@@ -42,7 +44,7 @@ public class SettingsAndHomeTests
         Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
         host.Wait(0.6f);
         Assert.False(Panel.openMenu);
-        Assert.Equal(host.Object(Menu + "Gear").LocalPosition, host.Hidden(Menu + "Close").LocalPosition);
+        Assert.Equal(host.Object(Menu + "Gear").LocalPosition, host.Object(Menu + "Close").LocalPosition);
         Assert.EndsWith("btn_gear.svg", gear.Get<UIImage>()!.image!.Path);
         Assert.Equal(2, host.Effects().Count(n => n == "Click"));
     }
