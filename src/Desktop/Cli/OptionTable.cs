@@ -27,7 +27,7 @@ public static class OptionTable
         new()
         {
             Name = "--fullscreen", Needs = OptionNeeds.Window,
-            Summary = "Start in fullscreen. F11 or Alt+Enter switches between fullscreen and a window.",
+            Summary = "Start in fullscreen, this run only. F11 or Alt+Enter switches between fullscreen and a window, and the next start opens the way it was left.",
             Apply = (s, _) => Applied.Ok(s with { Fullscreen = true }),
         },
         new()
@@ -53,7 +53,7 @@ public static class OptionTable
         new()
         {
             Name = "--data-dir", ValueName = "DIR", Takes = "a folder", Needs = OptionNeeds.Anything,
-            Summary = "Keep progress, logs and the picture cache in this folder instead of the usual places (see Files).",
+            Summary = "Keep progress, settings, logs and the picture cache in this folder instead of the usual places (see Files).",
             Apply = Named("--data-dir", "a folder", (s, v) => s with { DataDir = v }),
         },
         new()
