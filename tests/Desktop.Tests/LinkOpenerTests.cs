@@ -122,9 +122,9 @@ public class LinkOpenerWindowTests
     /// <summary>The frames are the same headless and in the window, so a headless run learns what the gate will ask.</summary>
     internal static int[] Asked(TempDir dir, string bin, string toTheGate, params string[] more)
     {
-        var r = Play(dir, bin, toTheGate + "quit\n", ["--headless", .. more]);
-        var line = File.ReadAllLines(Path.Combine(dir.Path, "logs", "little-kitchen.log")).Last(l => l.Contains("Parent gate up for", StringComparison.Ordinal));
-        var m = System.Text.RegularExpressions.Regex.Match(line, @"asks for (\d) (\d) (\d)\)");
+        var r = Play(dir, bin, toTheGate + "quit\n", ["--headless", "--verbose", .. more]);
+        var line = File.ReadAllLines(Path.Combine(dir.Path, "logs", "little-kitchen.log")).Last(l => l.Contains("Parent gate asks for", StringComparison.Ordinal));
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"asks for (\d) (\d) (\d)$");
         Assert.True(m.Success, line + "\n" + r.Stdout);
         return [.. m.Groups.Values.Skip(1).Select(g => int.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture))];
     }

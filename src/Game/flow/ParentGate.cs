@@ -77,7 +77,9 @@ public sealed class ParentGate : Component, IParentGate
         help?.SetActive(false);
         gate!.SetActive(true);
         AudioManager.instance?.Play("Click");
-        Engine.Log.Info($"Parent gate up for {url} (asks for {string.Join(' ', answer)})");
+        Engine.Log.Info("Parent gate up for " + url);
+        // The answer only at debug level (--verbose), for a developer's scripts; the log a player keeps has none.
+        if (Engine.Log.DebugEnabled) Engine.Log.Debug("Parent gate asks for " + string.Join(' ', answer));
     }
 
     /// <summary>A digit button of the pad.</summary>
@@ -108,7 +110,7 @@ public sealed class ParentGate : Component, IParentGate
         Engine.Log.Info("Parent gate: wrong answer " + wrongTries);
         wrongLine?.SetActive(true);
         NewTask();
-        Engine.Log.Info($"Parent gate asks for {string.Join(' ', answer)}");
+        if (Engine.Log.DebugEnabled) Engine.Log.Debug("Parent gate asks for " + string.Join(' ', answer));
     }
 
     /// <summary>The close button and the back key: nothing opens.</summary>

@@ -102,6 +102,7 @@ public class ParentGateTests
         Assert.False(host.Gate().IsAsking);
         Assert.Empty(host.Device.OpenedUrls);
         Assert.Contains("Parent gate closed after 3 wrong answers", host.Captured.Infos);
+        Assert.DoesNotContain(host.Captured.Lines, l => l.Line.Contains("asks for", StringComparison.Ordinal)); // no answer in a player's log
         Assert.Equal(3, asked.Count);
         // The next press on the star meets a fresh gate: three tries again, no "not quite" left over.
         PressWayOut(host, "rate star");
