@@ -99,7 +99,7 @@ public static class OptionTable
         new()
         {
             Name = "--script", ValueName = "FILE", Takes = "a script file", Section = OptionSection.Developer,
-            Summary = "Play an automation script: one command a line (press, drag, tap, click, back, wait, expect-log, screenshot, quit); a failed expectation exits 1 with its line number.",
+            Summary = "Play an automation script: one command a line that presses, drags, taps, clicks, types keys, waits and checks what happened; a failed check exits 1 with its line number.",
             Apply = (s, v) =>
             {
                 var named = Named("--script", "a script file", (r, f) => r with { Script = f })(s, v);
