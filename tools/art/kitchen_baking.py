@@ -146,7 +146,7 @@ def oven_door_open():
 def pizza_baked():
     s = Svg(kp.PIZZA, kp.PIZZA)
     s.add(kp.pizza_base_parts(s, baked=True))
-    for name in ["cheese", "pepperoni", "mushroom", "pepper", "olives", "basil"]:
+    for name in ["cheese", "tomato", "mushroom", "pepper", "olives", "onion"]:
         s.add(kp.TOPPING_FUNCS[name](s, baked=True))
     return s
 

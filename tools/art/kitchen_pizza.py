@@ -13,7 +13,8 @@ PIZZA = 560
 C = PIZZA / 2
 CRUST_R = 250
 SAUCE_R = 210
-TOPPINGS = ["cheese", "pepperoni", "mushroom", "olives", "pepper", "basil"]
+# What the shop list buys and the cutting boards cut goes on the pizza: no topping comes from nowhere.
+TOPPINGS = ["cheese", "tomato", "mushroom", "olives", "pepper", "onion"]
 
 
 # ---------------------------------------------------------------- pizza base
@@ -108,6 +109,45 @@ def top_pepperoni(svg, baked=False):
     return parts
 
 
+def tomato_slice(x, y, r, rng, baked):
+    """A round slice of tomato as the board cut it: skin, flesh and its ring of seed chambers."""
+    parts = [circle(x, y, r, fill="#C8362C" if baked else TOMATO, **detail()),
+             circle(x, y, r - 6, fill="#E0584A" if baked else "#F4776B")]
+    turn = rng.uniform(0, math.tau)
+    for k in range(5):
+        a = turn + math.tau * k / 5
+        cx, cy = x + r * 0.45 * math.cos(a), y + r * 0.45 * math.sin(a)
+        parts.append(ellipse(cx, cy, r * 0.22, r * 0.16, fill="#FFB29E",
+                             transform=f"rotate({num(math.degrees(a))} {num(cx)} {num(cy)})",
+                             **detail(width=2, color=TOMATO_DARK)))
+        parts.append(circle(cx, cy, 2.2, fill=CHEESE_LIGHT))
+    if baked:
+        parts.append(circle(x, y, r - 1.5, fill="none", stroke=BAKED, stroke_width=4, stroke_opacity=0.6))
+    parts.append(highlight_ellipse(x - r * 0.35, y - r * 0.4, r * 0.3, r * 0.16, rot=-35))
+    return g(parts)
+
+
+def top_tomato(svg, baked=False):
+    rng = rng_for("top_tomato")
+    return [tomato_slice(x, y, rng.uniform(30, 34), rng, baked) for x, y in scatter(rng, 9, 168, 0, C, C)]
+
+
+def onion_ring(x, y, r, baked):
+    ring = "#9A6DB5" if baked else ONION
+    parts = []
+    for rr in (r, r * 0.64):
+        parts.append(circle(x, y, rr, fill="none", stroke=OUTLINE, stroke_width=14))
+        parts.append(circle(x, y, rr, fill="none", stroke=ring, stroke_width=7))
+    parts.append(path(arc_path(x, y, r, 200, 250), fill="none", stroke=WHITE, stroke_opacity=0.6,
+                      stroke_width=3, stroke_linecap="round"))
+    return g(parts)
+
+
+def top_onion(svg, baked=False):
+    rng = rng_for("top_onion")
+    return [onion_ring(x, y, rng.uniform(24, 28), baked) for x, y in scatter(rng, 9, 172, 0, C, C)]
+
+
 def mushroom_slice(x, y, rot, s, baked):
     cap = "M-26,4 C-27,-14 -14,-24 0,-24 C14,-24 27,-14 26,4 C18,2 12,2 9,4 Z"
     stem = "M-9,3 C-10,10 -10,18 -8,22 C-3,24 3,24 8,22 C10,18 10,10 9,3 Z"
@@ -182,8 +222,8 @@ def top_basil(svg, baked=False):
 
 
 TOPPING_FUNCS = {
-    "cheese": top_cheese, "pepperoni": top_pepperoni, "mushroom": top_mushroom,
-    "olives": top_olives, "pepper": top_pepper, "basil": top_basil,
+    "cheese": top_cheese, "tomato": top_tomato, "mushroom": top_mushroom,
+    "olives": top_olives, "pepper": top_pepper, "onion": top_onion,
 }
 
 
@@ -376,6 +416,12 @@ def icon(name):
                 a, d = rng.uniform(0, math.tau), rng.uniform(0, r - 12)
                 s.add(circle(cx + d * math.cos(a), cy + d * math.sin(a), rng.uniform(2.5, 4), fill=HAM))
             s.add(highlight_ellipse(cx - r * 0.35, cy - r * 0.4, r * 0.35, r * 0.2, rot=-35))
+    elif name == "tomato":
+        s.add(tomato_slice(42, 44, 28, rng, False))
+        s.add(tomato_slice(66, 66, 32, rng, False))
+    elif name == "onion":
+        s.add(onion_ring(40, 44, 28, False))
+        s.add(onion_ring(68, 66, 30, False))
     elif name == "mushroom":
         s.add(path("M40,56 C38,70 36,84 40,94 C48,98 62,98 70,94 C74,84 72,70 70,56 Z", fill=MUSHROOM, **ol()))
         s.add(path("M10,60 C8,30 30,12 55,12 C80,12 102,30 100,60 C90,66 20,66 10,60 Z", fill=WOOD_LIGHT, **ol()))

@@ -54,7 +54,7 @@ for board, vegs in [("Pizza Board 1", ["Tomato", "Mushroom"]), ("Pizza Board 2",
 script("Cutting", ["wait 1.6", f"screenshot {SHOTS}/cutting_start.png"] + cuts + end("cutting", 0.5))
 
 rolling = ["press Rolling Pin"] + [f"move 0,{-3.3 if i % 2 == 0 else -2.4}" for i in range(260)] + ["release", "wait 2.2"]
-toppings = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"]
+toppings = ["Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"]
 script("PizzaMaking", start("pizzamaking") + rolling + sum([[f"click Canvas/Buttons/{t} Button", "wait 0.3"] for t in toppings], []) + end("pizzamaking"))
 
 script("Baking", start("baking") + ["tap oven", "wait 1.3", "drag Pizza to oven/Oven Slot", "wait 7.5", "tap oven"] + end("baking"))

@@ -11,7 +11,7 @@ OUT = os.path.join(HERE, "..", "..", "docs", "examples")
 
 PIZZA_SHOP = ["Flour", "Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"]
 SANDWICH_SHOP = ["Bread", "Butter", "Cheese", "Ham", "Salami", "Lettuce", "Cucumber", "Tomato"]
-TOPPINGS = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"]
+TOPPINGS = ["Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"]
 LAYERS = ["Bread Bottom", "Butter", "Lettuce", "Tomato", "Cheese", "Ham", "Cucumber", "Salami", "Bread Top"]
 # The rolling pin's strokes until the dough is full size: a stroke grows it as a drag over the same way does.
 STROKES = 11

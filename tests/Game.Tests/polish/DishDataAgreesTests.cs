@@ -9,17 +9,37 @@ namespace LittleKitchen.Game.Tests.polish;
 /// <summary>What the sandwich's shop list buys is what its boards cut and its tray stacks, named and drawn alike.</summary>
 public sealed class DishDataAgreesTests
 {
-    private static List<string> Bought()
+    private static List<string> Bought(SelectItem dish = SelectItem.Sandwich)
     {
         using var host = GameHosts.Scene("Shop");
-        LevelSelection.selectedLevel = SelectItem.Sandwich;
+        LevelSelection.selectedLevel = dish;
         host.Load("Shop");
         host.Wait(0.5f);
         var shop = host.Engine.MainCamera!.Owner.Get<Shop>()!;
-        var names = host.Engine.AllObjects().Where(o => o.ActiveInHierarchy && o.Path.StartsWith("Canvas/List Title/Sandwich Names/", StringComparison.Ordinal))
+        var names = host.Engine.AllObjects().Where(o => o.ActiveInHierarchy && o.Path.StartsWith($"Canvas/List Title/{dish} Names/", StringComparison.Ordinal))
             .Select(o => o.Get<UIText>()!.text).ToList();
-        Assert.Equal(shop.sandwichItemsDragable.Count, names.Count);
+        Assert.Equal((dish == SelectItem.Pizza ? shop.pizzaItemsDragable : shop.sandwichItemsDragable).Count, names.Count);
         return names;
+    }
+
+    [Fact]
+    public void Every_topping_on_the_pizza_was_bought_every_vegetable_cut_goes_on_it_and_the_oven_bakes_the_same_pizza()
+    {
+        var bought = Bought(SelectItem.Pizza);
+        using var making = GameHosts.Scene("PizzaMaking");
+        var toppings = making.Object("Board/Toppings").Children.Select(c => c.Name).ToList();
+        Assert.All(toppings, t => Assert.Contains(t, bought));
+        // the flour is the dough; everything else bought goes on
+        Assert.Equal(bought.Where(b => b != "Flour").OrderBy(b => b), toppings.OrderBy(t => t));
+
+        using var cutting = GameHosts.Scene("Cutting");
+        LevelSelection.selectedLevel = SelectItem.Pizza;
+        cutting.Load("Cutting");
+        var cut = cutting.Engine.MainCamera!.Owner.Get<VegieCuts>()!.pizzaItems.SelectMany(b => b.Get<BoardData>()!.collidersOnBoard).Select(c => c.Owner.Name);
+        Assert.All(cut, v => Assert.Contains(v, toppings));
+
+        using var baking = GameHosts.Scene("Baking");
+        Assert.Equal(toppings, baking.Object("Pizza/Toppings").Children.Select(c => c.Name).ToList());
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public sealed class HintsThatComeBackTests
         { "Shop", SelectItem.Pizza, "", HintKind.Drag, "Pizza Items/Flour" },
         { "Shop", SelectItem.Sandwich, "", HintKind.Drag, "Sandwich Items/Bread" },
         { "PizzaMaking", SelectItem.Pizza, "roll", HintKind.Tap, "Canvas/Buttons/Cheese Button" },
-        { "PizzaMaking", SelectItem.Pizza, "roll,topping", HintKind.Tap, "Canvas/Buttons/Pepperoni Button" },
+        { "PizzaMaking", SelectItem.Pizza, "roll,topping", HintKind.Tap, "Canvas/Buttons/Tomato Button" },
         { "Baking", SelectItem.Pizza, "open", HintKind.Drag, "Pizza" },
         { "Toasting", SelectItem.Sandwich, "", HintKind.Drag, "Bread 1" },
         { "Toasting", SelectItem.Sandwich, "slice", HintKind.Drag, "Bread 2" },

@@ -13,7 +13,7 @@ namespace LittleKitchen.Game.Tests.stations;
 
 public class PizzaMakingSceneTests
 {
-    private static readonly string[] Toppings = ["Cheese", "Pepperoni", "Mushroom", "Olives", "Pepper", "Basil"];
+    private static readonly string[] Toppings = ["Cheese", "Tomato", "Mushroom", "Olives", "Pepper", "Onion"];
 
     private static HeadlessHost Start()
     {
