@@ -259,6 +259,8 @@ public sealed class SettingPanel : Component
 
     public void musicButtonClickEvent()
     {
+        // A parent fixed it in the system settings file: the child's switch stays where it was put.
+        if (Engine.Store.IsLocked(SettingKeys.Music)) return;
         turnOffMusic = !turnOffMusic;
         playMusic = turnOffMusic;
         Image(btnMusic!).image = playMusic ? musicOn : musicOff;
@@ -289,6 +291,7 @@ public sealed class SettingPanel : Component
     public void soundButtonClickEvent()
     {
         var registry = AudioManager.instance!;
+        if (Engine.Store.IsLocked(SettingKeys.Sound)) return;
         if (!registry.isSoundMute)
         {
             registry.isSoundMute = true;

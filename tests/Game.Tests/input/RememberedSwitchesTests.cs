@@ -51,3 +51,30 @@ public sealed class RememberedSwitchesTests
         Assert.True(third.Audio.IsClipPlaying("bg_loop"));
     }
 }
+
+/// <summary>A switch a parent fixed in the system settings file: the child's press changes nothing, now or at the next start.</summary>
+public sealed class LockedSwitchesTests
+{
+    private const string Menu = "Persistent/Settings/Settings Canvas/";
+
+    [Fact]
+    public void A_locked_switch_stays_as_the_parent_set_it_whatever_the_child_presses()
+    {
+        using var store = new StoreFolder();
+        var policy = new Platform.Storage.SettingsPolicy(new Dictionary<string, int> { [SettingKeys.Music] = 0, [SettingKeys.Sound] = 0 }, [SettingKeys.Music, SettingKeys.Sound]);
+        using var host = GameHosts.Scene("LevelSelection", store.Path, policy);
+        host.Wait(0.3f);
+        Assert.False(SettingPanel.playMusic);
+        Assert.True(AudioManager.instance!.isSoundMute);
+        host.Click(Menu + "Gear");
+        host.Wait(0.8f);
+        host.Click(Menu + "Music");
+        host.Click(Menu + "Sound");
+        Assert.False(SettingPanel.playMusic);
+        Assert.True(AudioManager.instance!.isSoundMute);
+        Assert.EndsWith("off.svg", host.Hidden(Menu + "Music").Get<UIImage>()!.image!.Path);
+        Assert.EndsWith("off.svg", host.Hidden(Menu + "Sound").Get<UIImage>()!.image!.Path);
+        var settings = Path.Combine(store.Path, Platform.Storage.StoredInts.SettingsFileName);
+        Assert.True(!File.Exists(settings) || !File.ReadAllText(settings).Contains("settings.", StringComparison.Ordinal), "a locked switch was stored");
+    }
+}
