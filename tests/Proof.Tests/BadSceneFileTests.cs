@@ -23,4 +23,14 @@ public class BadSceneFileTests(ITestOutputHelper output)
         Assert.True(proof.Faults == 0, $"{proof.Faults} spoilt references or assets were not handled as they must be; the first:\n" + string.Join("\n\n", proof.FirstFaults));
         Assert.Equal(2, proof.Made.Count);
     }
+
+    [Fact]
+    public void Pipes_byte_order_marks_deep_svgs_and_huge_texts_are_each_refused_in_time_naming_the_file_or_read_keeping_every_key()
+    {
+        using var proof = new HostileFiles(seed: 7);
+        proof.Run(40);
+        output.WriteLine(string.Join(", ", proof.Made.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")) + $"; longest round {proof.LongestRound:0.0} s");
+        Assert.True(proof.Faults.Count == 0, string.Join("\n", proof.Faults));
+        Assert.Equal(Enum.GetValues<HostileKind>().Length, proof.Made.Count);
+    }
 }

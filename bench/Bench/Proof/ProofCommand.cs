@@ -5,7 +5,7 @@ namespace LittleKitchen.Bench.Proof;
 
 /// <summary>
 /// The full-size proofs, which the test suite runs a tenth of (or less): `proof` runs them all, `proof soak`,
-/// `proof scenes`, `proof kills`, `proof full-disk` or `proof two-copies` one of them. Exit code 1 when any finds a fault.
+/// `proof scenes`, `proof hostile-files`, `proof kills`, `proof full-disk` or `proof two-copies` one of them. Exit code 1 when any finds a fault.
 /// </summary>
 public static class ProofCommand
 {
@@ -15,6 +15,7 @@ public static class ProofCommand
         var faults = 0;
         if (which is "all" or "soak") faults += Timed("soak: 1,000,000 frames of random play", SoakProof);
         if (which is "all" or "scenes") faults += Timed("bad scene files: 10,000 mistakes", BadScenesProof);
+        if (which is "all" or "hostile-files") faults += Timed("hostile files: 400 pipes, byte-order marks, deep SVGs and huge texts", HostileFilesProof);
         if (which is "all" or "kills") faults += Timed("hard kills: 1,000 kills of the store writer", KillsProof);
         if (which is "all" or "full-disk") faults += Timed("full disk: 10,000 fills while storing", FullDiskProof);
         if (which is "all" or "two-copies") faults += Timed("two copies on one folder: 10 runs of 250 rounds each", TwoCopiesProof);
@@ -49,6 +50,15 @@ public static class ProofCommand
         Console.WriteLine("   " + string.Join(", ", proof.Made.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
         foreach (var f in proof.FirstFaults) Console.WriteLine("   " + f);
         return proof.Faults;
+    }
+
+    private static int HostileFilesProof()
+    {
+        using var proof = new HostileFiles(seed: 1);
+        proof.Run(400);
+        Console.WriteLine("   " + string.Join(", ", proof.Made.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")) + $"; the longest round took {proof.LongestRound:F2} s");
+        foreach (var f in proof.Faults) Console.WriteLine("   " + f);
+        return proof.Faults.Count;
     }
 
     private static int KillsProof()

@@ -25,7 +25,7 @@ internal static class ScenePictures
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(Platform.Files.RegularFile.ReadAll(full), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(Platform.Files.TextBytes.ToUtf8(Platform.Files.RegularFile.ReadAll(full), out _), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -21,7 +21,7 @@ public static class AnimationClipReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, Options);
+            doc = JsonDocument.Parse(Files.TextBytes.ToUtf8(json.ToArray(), out _), Options);
         }
         catch (JsonException e)
         {

@@ -16,8 +16,11 @@ public sealed class StringTable
     /// </summary>
     public const int MaxTextLength = 2000;
 
-    /// <summary>The largest table file read: the game's are a few kilobytes.</summary>
-    public const int MaxFileBytes = 1 << 20;
+    /// <summary>
+    /// The largest table file read. The game's are a few kilobytes; a larger one is still read, so
+    /// that the error can name the id whose text is far too long.
+    /// </summary>
+    public const int MaxFileBytes = 64 << 20;
 
     private readonly Dictionary<string, string> entries;
 
@@ -35,7 +38,9 @@ public sealed class StringTable
     /// <summary>Reads a table; a file that is not a flat object of strings throws <see cref="InvalidDataException"/> naming the file and the id.</summary>
     public static StringTable Read(string path, byte[] json)
     {
-        // A translator's editor may save in another encoding: say where, before the JSON reader sees it.
+        // A translator's editor may save in another encoding: a marked one is read as the text it is;
+        // for any other, say where, before the JSON reader sees it.
+        json = Files.TextBytes.ToUtf8(json, out _);
         if (FirstBadByte(json) is { } bad)
             throw new InvalidDataException($"string table '{path}' is not UTF-8 (its byte {bad:N0} starts no character); save it as UTF-8");
         JsonDocument doc;

@@ -80,11 +80,14 @@ public sealed class StringTableTests
     }
 
     [Fact]
-    public void A_table_file_of_fifty_megabytes_is_refused_before_it_is_read()
+    public void A_fifty_megabyte_text_is_refused_naming_its_id_and_a_larger_file_is_not_even_read()
     {
         using var assets = new TempAssets();
-        assets.Write("locales/xx.json", System.Text.Encoding.UTF8.GetBytes("{\"a\": \"" + new string('x', 50 << 20) + "\"}"));
+        assets.Write("locales/xx.json", System.Text.Encoding.UTF8.GetBytes("{\"a\": \"x\", \"menu.title\": \"" + new string('x', 50 << 20) + "\"}"));
         var e = Assert.Throws<InvalidDataException>(() => new FileAssetStore(assets.Root).Strings("locales/xx.json"));
-        Assert.Contains("asset 'locales/xx.json' is 52,428,809 bytes, more than such a file needs", e.Message, StringComparison.Ordinal);
+        Assert.Equal("string table 'locales/xx.json', id 'menu.title': the text is 52,428,800 characters long, more than the 2,000 a text may have", e.Message);
+        assets.Write("locales/yy.json", System.Text.Encoding.UTF8.GetBytes("{\"a\": \"" + new string('x', 70 << 20) + "\"}"));
+        e = Assert.Throws<InvalidDataException>(() => new FileAssetStore(assets.Root).Strings("locales/yy.json"));
+        Assert.Equal("asset 'locales/yy.json' is 73,400,329 bytes, more than such a file needs", e.Message);
     }
 }

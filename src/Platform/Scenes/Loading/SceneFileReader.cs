@@ -239,7 +239,8 @@ internal sealed class SceneFileReader : IDisposable
         byte[] bytes;
         try
         {
-            bytes = Files.RegularFile.ReadAll(Path.Combine(assetsRoot, file.Replace('/', Path.DirectorySeparatorChar)));
+            // Saved by an editor that marks its encoding, the file still says the same.
+            bytes = Files.TextBytes.ToUtf8(Files.RegularFile.ReadAll(Path.Combine(assetsRoot, file.Replace('/', Path.DirectorySeparatorChar))), out _);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
