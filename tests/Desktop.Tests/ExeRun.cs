@@ -21,6 +21,29 @@ internal static class ExeRun
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Runs another command (a wrapper that runs the program, say) and collects what it said.</summary>
+    public static Result RunCommand(string command, IEnumerable<string> args, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo(command)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{command} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>Starts the program and leaves it running; the caller reads its output and ends it.</summary>
     /// <param name="defaultSignals">Start it with the quitting signals at their default, as a terminal does: a
     /// test runner started in the background or under nohup passes SIGINT and SIGHUP on ignored, and an

@@ -59,3 +59,53 @@ public class NoDrawingContextTests
         Assert.StartsWith("the graphics driver cannot make the OpenGL 3.3 drawing context", line);
     }
 }
+
+/// <summary>
+/// Things among /dev/input/event* that are no input device. The window system looks at each when pads
+/// are first asked for and says it failed to query it; the window library took that last word for a
+/// failed drawing context and went on to draw without one (exit 139). Played in a mount namespace of
+/// the test's own, whose /dev is a copy holding the odd entries, where the system lets a test make one.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class OddInputDevicesTests
+{
+    private const string FakeDev = """
+        set -e
+        real=$(mktemp -d)
+        mount --bind /dev "$real"
+        mount -t tmpfs tmpfs /dev
+        for n in null zero urandom random full tty; do touch /dev/$n; mount --bind "$real/$n" /dev/$n; done
+        for d in shm pts; do mkdir -p /dev/$d; mount --bind "$real/$d" /dev/$d; done
+        mkdir /dev/input
+        mkfifo /dev/input/event0
+        echo "not a device" > /dev/input/event1
+        mkdir /dev/input/event2
+        ln -s /dev/zero /dev/input/event3
+        exec "$@"
+        """;
+
+    [WindowFact]
+    public void A_pipe_a_file_a_folder_and_a_link_to_dev_zero_among_the_input_devices_leave_the_window_to_open_and_draw()
+    {
+        if (!OperatingSystem.IsLinux() || !Namespaces()) return;
+        using var dir = new TempDir();
+        var script = dir.Write("fake-dev.sh", FakeDev);
+        var shot = dir.File("shot.png");
+        var r = ExeRun.RunCommand("unshare", ["--mount", "--propagation", "private", "sh", script, "dotnet", Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"),
+            "--data-dir", dir.File("data"), "--scene", "Sandbox", "--window", "320x180", "--frames", "5", "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
+        Assert.True(new FileInfo(shot).Length > 1000, "no picture was drawn");
+    }
+
+    private static bool Namespaces()
+    {
+        try
+        {
+            return ExeRun.RunCommand("unshare", ["--mount", "--propagation", "private", "sh", "-c", "mount -t tmpfs tmpfs /mnt"]).ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

@@ -22,6 +22,8 @@ internal static unsafe class NativeWindow
     private const string Hint = "glfwWindowHint";
     private const string MakeWindow = "glfwCreateWindow";
     private const string CloseWindow = "glfwDestroyWindow";
+    private const string PadPresent = "glfwJoystickPresent";
+    private const string TakeError = "glfwGetError";
 
     // The window system's names for the hints the library gives for its OpenGL 3.3 core context.
     private const int Visible = 0x00020004;
@@ -44,7 +46,7 @@ internal static unsafe class NativeWindow
         // program says so and ends, instead of hanging before its first frame.
         var display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         using var watch = new StartWatch(StartWatch.Limit, DisplayCheck.DoesNotAnswer(display));
-        var found = WindowLibrary.Find([StartWindowSystem, DefaultHints, Hint, MakeWindow, CloseWindow], out _);
+        var found = WindowLibrary.Find([StartWindowSystem, DefaultHints, Hint, MakeWindow, CloseWindow, PadPresent, TakeError], out _);
         // Without the library's symbol table it opens its window the plain way, as it always could.
         if (found is not null)
         {
@@ -66,6 +68,15 @@ internal static unsafe class NativeWindow
         var hint = (delegate* unmanaged[Cdecl]<int, int, void>)found[2];
         var make = (delegate* unmanaged[Cdecl]<int, int, byte*, IntPtr, IntPtr, IntPtr>)found[3];
         var close = (delegate* unmanaged[Cdecl]<IntPtr, void>)found[4];
+        var padPresent = (delegate* unmanaged[Cdecl]<int, int>)found[5];
+        var takeError = (delegate* unmanaged[Cdecl]<IntPtr, int>)found[6];
+        // The window system looks at every input device once, when pads are first asked for, and says
+        // "failed to query input device" for each that is no device (a pipe, a file, a folder, a link to
+        // /dev/zero). The library asks for pads as it starts and then takes the window system's last
+        // error for a failed drawing context, and goes on to draw without one. So the look is made here,
+        // before the library's start, and what it said is taken away.
+        padPresent(0);
+        takeError(IntPtr.Zero);
         defaults();
         hint(Visible, 0);
         hint(ContextMajor, 3);
@@ -77,6 +88,7 @@ internal static unsafe class NativeWindow
         defaults();
         if (window == IntPtr.Zero) return false;
         close(window);
+        takeError(IntPtr.Zero);
         return true;
     }
 }

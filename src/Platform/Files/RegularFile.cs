@@ -51,8 +51,13 @@ public static partial class RegularFile
         var buffer = new byte[Math.Min(limit + 1, length + 4096)];
         var total = 0;
         int n;
-        while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-        if (total > limit) throw new FileTooLargeException(path, total, limit);
+        while ((n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += n;
+            if (total > limit) throw new FileTooLargeException(path, total, limit);
+            // Grown since it was measured (or measured as nothing, as some system files are): read on, to the limit.
+            if (total == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(limit + 1, (long)buffer.Length * 2));
+        }
         return total == buffer.Length ? buffer : buffer.AsSpan(0, total).ToArray();
     }
 
