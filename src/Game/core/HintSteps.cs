@@ -52,7 +52,7 @@ internal sealed class HintSteps
             if (!b.IsClickable || b.Owner.Get<RectLayout>() is not { } layout) continue;
             var r = layout.ScreenRect;
             var at = new Vector2(r.x + r.width / 2f, r.y + r.height / 2f);
-            if (engine.Pointer.Probe(at).Button != b) continue;
+            if (engine.Pointer.ProbeKind(at, out var taker) != PressOwnerKind.Ui || taker != b) continue;
             step = new HintStep(HintKind.Tap, b.Owner, null, at, at, at.Y);
             return true;
         }
@@ -91,8 +91,11 @@ internal sealed class HintSteps
         places.Clear();
         tappers.Clear();
         buttons.Clear();
-        foreach (var root in engine.Roots)
+        // Indexed, not foreach: the read-only lists would box an enumerator every frame.
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             root.CollectInTree(draggables);
             root.CollectInTree(places);
             root.CollectInTree(tappers);
@@ -104,13 +107,15 @@ internal sealed class HintSteps
     private static bool Blocked(Engine engine)
     {
         if (engine.Modals.AnyUp) return true;
-        foreach (var o in engine.Drawing.Overlays)
-            if (o.BlocksInput) return true;
+        var overlays = engine.Drawing.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+            if (overlays[i].BlocksInput) return true;
         return false;
     }
 
+    // Asked every frame: the kind only, which costs no garbage.
     private static bool Reachable(Engine engine, Vector2 at) =>
-        engine.Pointer.Probe(at).Kind is PressOwnerKind.World or PressOwnerKind.Nothing;
+        engine.Pointer.ProbeKind(at, out _) is PressOwnerKind.World or PressOwnerKind.Nothing;
 
     private static Vector2 Screen(Platform.Rendering.Camera camera, Vector2 world)
     {

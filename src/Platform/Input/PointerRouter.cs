@@ -1,6 +1,8 @@
 using System.Numerics;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Physics;
+using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Input;
 
@@ -332,28 +334,56 @@ public sealed class PointerRouter
     }
 
     /// <summary>Who would take a press at this screen point now, without pressing: for scripts that must not press into the wrong thing.</summary>
-    public PressOwner Probe(Vector2 screen)
+    public PressOwner Probe(Vector2 screen) => Who(screen, out var o, out var button, out var overlay) switch
     {
+        PressOwnerKind.Overlay => PressOwner.Overlay(overlay!.GetType().Name),
+        PressOwnerKind.Hold => PressOwner.Hold(),
+        PressOwnerKind.Ui => PressOwner.Ui(o, button),
+        PressOwnerKind.World => PressOwner.World(o!),
+        _ => PressOwner.Nothing,
+    };
+
+    /// <summary>
+    /// The kind of owner a press at this point would have now, and the button for a UI owner; the same
+    /// answer as <see cref="Probe"/> without writing its description, for a check made every frame.
+    /// </summary>
+    public PressOwnerKind ProbeKind(Vector2 screen, out UIButton? button) => Who(screen, out _, out button, out _);
+
+    private PressOwnerKind Who(Vector2 screen, out SceneObject? taker, out UIButton? button, out IOverlay? overlay)
+    {
+        taker = null;
+        button = null;
+        overlay = null;
         var viewX = screen.X;
         var viewY = engine.Screen.Height - screen.Y;
         var overlays = engine.Drawing.Overlays;
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
             var o = overlays[i];
-            if (!o.BelowModalLayers && (o.Covers(viewX, viewY) || o.BlocksInput)) return PressOwner.Overlay(o.GetType().Name);
+            if (!o.BelowModalLayers && (o.Covers(viewX, viewY) || o.BlocksInput))
+            {
+                overlay = o;
+                return PressOwnerKind.Overlay;
+            }
         }
-        if (engine.Modals.Holding) return PressOwner.Hold();
+        if (engine.Modals.Holding) return PressOwnerKind.Hold;
         if (engine.Ui.ModalUp)
         {
-            var taker = engine.Ui.PressTaker(screen, out var button);
-            return PressOwner.Ui(taker, button);
+            taker = engine.Ui.PressTaker(screen, out button);
+            return PressOwnerKind.Ui;
         }
         for (var i = overlays.Count - 1; i >= 0; i--)
-            if (overlays[i].BelowModalLayers && overlays[i].Covers(viewX, viewY)) return PressOwner.Overlay(overlays[i].GetType().Name);
-        var ui = engine.Ui.PressTaker(screen, out var uiButton);
-        if (ui is not null) return PressOwner.Ui(ui, uiButton);
+        {
+            if (!overlays[i].BelowModalLayers || !overlays[i].Covers(viewX, viewY)) continue;
+            overlay = overlays[i];
+            return PressOwnerKind.Overlay;
+        }
+        taker = engine.Ui.PressTaker(screen, out button);
+        if (taker is not null) return PressOwnerKind.Ui;
         var hit = WorldHit(screen);
-        return hit is null ? PressOwner.Nothing : PressOwner.World(hit.Owner);
+        if (hit is null) return PressOwnerKind.Nothing;
+        taker = hit.Owner;
+        return PressOwnerKind.World;
     }
 
     private void Press(Vector2 pos)

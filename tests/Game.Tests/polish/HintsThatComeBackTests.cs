@@ -184,3 +184,27 @@ public sealed class HintsThatComeBackTests
         Assert.Equal("Pizza", Hint(host).Step!.Value.Thing.Path);
     }
 }
+
+public sealed class HintCostTests
+{
+    [Fact]
+    public void Looking_for_the_step_and_moving_the_hand_costs_no_garbage_frame_by_frame()
+    {
+        using var host = GameHosts.Scene("PizzaMaking");
+        var hint = host.Object("Idle Hint").Get<IdleHint>()!;
+        host.Wait(6f);
+        Assert.True(hint.Showing);
+        long Measure()
+        {
+            host.Frames(30);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(120);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var with = Measure();
+        Assert.True(hint.Showing);
+        hint.Enabled = false;
+        var without = Measure();
+        Assert.True(with - without <= 0, $"120 frames with the hint showing allocate {with} bytes, without it {without}");
+    }
+}
