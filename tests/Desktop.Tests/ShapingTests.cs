@@ -27,6 +27,15 @@ public sealed class ShapingTests : IDisposable
     public void Dispose() => faces.Dispose();
 
     [Fact]
+    public void A_line_of_a_hundred_thousand_characters_is_shaped_no_further_than_the_cap()
+    {
+        var line = shaper.Shape(string.Concat(Enumerable.Repeat("a\U0001F355", 50_000)), Bold, 32);
+        var glyphs = line.Runs.Sum(r => r.Glyphs.Length);
+        Assert.InRange(glyphs, 1, TextShaper.MaxShapedLength);
+        Assert.True(line.Runs.All(r => r.Clusters.All(c => c < TextShaper.MaxShapedLength)));
+    }
+
+    [Fact]
     public void Arabic_is_joined_and_runs_right_to_left_with_a_latin_name_inside_it_left_to_right()
     {
         shaper.Language = Languages.Find("ar")!;
