@@ -9,8 +9,9 @@ namespace LittleKitchen.Desktop.Text;
 
 /// <summary>
 /// Shapes a line with HarfBuzz: the line is cut into runs of one face and one direction, each run is
-/// shaped (Arabic letters take their joined forms), and the runs are put in visual order. A paragraph
-/// whose first letter is Arabic reads right to left, with Latin words and numbers inside it left to
+/// shaped (Arabic letters take their joined forms, Hindi's vowel signs and conjuncts their places, Thai's
+/// marks their stacks), and the runs are put in visual order. A paragraph whose first letter is Arabic
+/// or Hebrew reads right to left, with Latin words and numbers inside it left to
 /// right, as the Unicode bidirectional rules have them for the texts a game shows. Lines are kept by
 /// text, font, size and language, since labels rarely change.
 /// </summary>
@@ -19,7 +20,14 @@ internal sealed class TextShaper : ITextMeasure
     private readonly FontFaces faces;
     private readonly Dictionary<(string Text, string? Font, float Size, string Language), ShapedLine> cache = new();
 
-    public TextShaper(FontFaces faces) => this.faces = faces;
+    public TextShaper(FontFaces faces, IWordBreaks? words = null)
+    {
+        this.faces = faces;
+        Words = words ?? IcuWordBreaks.Open();
+    }
+
+    /// <summary>Where Thai words meet, from the system's ICU; null when it cannot be loaded (Thai lines then break at spaces only).</summary>
+    public IWordBreaks? Words { get; }
 
     /// <summary>The player's language: it picks the Japanese or the Chinese drawing of shared characters.</summary>
     public Language Language { get; set; } = Languages.English;
@@ -49,7 +57,7 @@ internal sealed class TextShaper : ITextMeasure
         if (n == 0) return new ShapedLine(0, [], false);
         var scripts = new TextScript[n];
         for (var i = 0; i < n; i++) scripts[i] = Scripts.Of(line[i]);
-        var rtl = FirstStrong(scripts) == TextScript.Arabic;
+        var rtl = Scripts.IsRightToLeft(FirstStrong(scripts));
         var levels = Levels(line, scripts, rtl);
         var chosen = Faces(line, scripts, font);
 
@@ -111,7 +119,7 @@ internal sealed class TextShaper : ITextMeasure
 
     /// <summary>
     /// Embedding levels: 0 left to right in a left-to-right paragraph; in a right-to-left one, 1 for
-    /// Arabic and 2 for Latin words and numbers. Spaces and marks take the way of the letters on both
+    /// Arabic or Hebrew and 2 for Latin words and numbers. Spaces and marks take the way of the letters on both
     /// sides when they agree (numbers count as right to left there), else the paragraph's.
     /// </summary>
     private static int[] Levels(string line, TextScript[] scripts, bool rtl)
@@ -121,7 +129,7 @@ internal sealed class TextShaper : ITextMeasure
         var way = new int[n];
         for (var i = 0; i < n; i++)
         {
-            if (scripts[i] == TextScript.Arabic) way[i] = 1;
+            if (Scripts.IsRightToLeft(scripts[i])) way[i] = 1;
             else if (Scripts.IsStrong(scripts[i])) way[i] = -1;
             else if (IsNumber(line, i)) way[i] = -2; // a number: left to right inside, right to left to its neighbours
         }

@@ -12,4 +12,7 @@ public interface ITextMeasure
 
     /// <summary>Line height as a multiple of the size, for the language shaped now: Arabic's tall letters and vowel marks want more.</summary>
     float LineSpacing => TextFitter.LineSpacing;
+
+    /// <summary>Where the words of a text written without spaces (Thai) meet; null where nothing can say.</summary>
+    IWordBreaks? Words => null;
 }

@@ -7,6 +7,9 @@ namespace LittleKitchen.Platform.Text;
 /// that marks its phrases with zero-width spaces (U+200B, written \u200b in a table) breaks only at
 /// those marks, at spaces and after closing punctuation, so a word in kana is never cut in two. A word
 /// wider than the line stays whole on a line of its own; the fitter then makes the text smaller.
+/// Thai, written without spaces between its words, breaks where a dictionary says two words meet,
+/// never inside a cluster (a letter with its vowel and tone marks); Korean, Hindi and Hebrew break at
+/// spaces, so a Hindi consonant never loses its vowel sign to the next line.
 /// </summary>
 public static class LineBreaker
 {
@@ -22,17 +25,18 @@ public static class LineBreaker
     // After these a marked text may break too: the end of a clause or of a quotation.
     private const string ClauseEnd = "、。，．！？!?」』）)…：";
 
-    public static void Break(string paragraph, float maxWidth, Func<string, float> width, List<string> into)
+    public static void Break(string paragraph, float maxWidth, Func<string, float> width, List<string> into, IWordBreaks? words = null)
     {
         if (paragraph.Length == 0 || maxWidth <= 0 || width(paragraph) <= maxWidth)
         {
             into.Add(paragraph);
             return;
         }
+        var between = WordMeetings(paragraph, words);
         var start = 0;
         while (start < paragraph.Length)
         {
-            var end = LongestFit(paragraph, start, maxWidth, width);
+            var end = LongestFit(paragraph, start, maxWidth, width, between);
             into.Add(paragraph[start..end].TrimEnd(' '));
             start = end;
             while (start < paragraph.Length && paragraph[start] == ' ') start++;
@@ -40,33 +44,36 @@ public static class LineBreaker
     }
 
     /// <summary>The end of the longest line from <paramref name="start"/> that fits, at a break opportunity; at least one word.</summary>
-    private static int LongestFit(string s, int start, float maxWidth, Func<string, float> width)
+    private static int LongestFit(string s, int start, float maxWidth, Func<string, float> width, bool[]? between)
     {
         var marked = s.Contains(PhraseMark);
         var best = -1;
         for (var i = start + 1; i <= s.Length; i++)
         {
-            if (i < s.Length && !CanBreakBefore(s, i, marked)) continue;
+            if (i < s.Length && !CanBreakBefore(s, i, marked, between)) continue;
             if (width(s[start..i].TrimEnd(' ')) > maxWidth) break;
             best = i;
         }
         if (best > start) return best;
         // Nothing fits: the first unbreakable piece goes alone.
         for (var i = start + 1; i < s.Length; i++)
-            if (CanBreakBefore(s, i, marked)) return i;
+            if (CanBreakBefore(s, i, marked, between)) return i;
         return s.Length;
     }
 
     /// <summary>Whether a line may end before position <paramref name="i"/>.</summary>
-    public static bool CanBreakBefore(string s, int i) => CanBreakBefore(s, i, s.Contains(PhraseMark));
+    public static bool CanBreakBefore(string s, int i, IWordBreaks? words = null) =>
+        CanBreakBefore(s, i, s.Contains(PhraseMark), WordMeetings(s, words));
 
-    private static bool CanBreakBefore(string s, int i, bool marked)
+    private static bool CanBreakBefore(string s, int i, bool marked, bool[]? between)
     {
         if (i <= 0 || i >= s.Length) return false;
         var before = s[i - 1];
         var here = s[i];
         if (here is ' ' or PhraseMark) return false;
         if (before == ' ') return true;
+        // Thai's repetition and abbreviation marks close the word before them.
+        if (between is not null && between[i]) return here is not ('\u0E46' or '\u0E2F');
         if (char.IsLowSurrogate(here)) return false;
         if (before == PhraseMark) return NoStart.IndexOf(here) < 0;
         if (!IsCloseSet(before) && !IsCloseSet(here)) return false;
@@ -84,11 +91,41 @@ public static class LineBreaker
         int longest = 0, run = 0;
         for (var i = 0; i < s.Length; i++)
         {
-            if (i > 0 && CanBreakBefore(s, i, marked) || s[i] is ' ' or PhraseMark) run = 0;
+            if (i > 0 && CanBreakBefore(s, i, marked, null) || s[i] is ' ' or PhraseMark) run = 0;
             if (IsCloseSet(s[i])) longest = Math.Max(longest, ++run);
         }
         return longest;
     }
+
+    /// <summary>
+    /// The places inside a text where two words of a script written without spaces meet, as the
+    /// dictionary has them, kept only between two such letters and at the edge of a whole cluster (the
+    /// dictionary's word may end inside one); null when the text has no such script or none answers.
+    /// </summary>
+    private static bool[]? WordMeetings(string s, IWordBreaks? words)
+    {
+        if (words is null || !HasUnspacedWords(s)) return null;
+        var found = new List<int>();
+        words.Boundaries(s, found);
+        if (found.Count == 0) return null;
+        var clusterEdge = new bool[s.Length + 1];
+        for (var i = 0; i < s.Length; i += Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(s, i)))
+            clusterEdge[i] = true;
+        var between = new bool[s.Length + 1];
+        foreach (var i in found)
+            if (i > 0 && i < s.Length && clusterEdge[i] && IsUnspaced(s[i - 1]) && IsUnspaced(s[i])) between[i] = true;
+        return between;
+    }
+
+    private static bool HasUnspacedWords(string s)
+    {
+        foreach (var c in s)
+            if (IsUnspaced(c)) return true;
+        return false;
+    }
+
+    /// <summary>Thai's letters, vowels, tone marks and digits: its words follow one another with no space.</summary>
+    public static bool IsUnspaced(char c) => c is >= '\u0E01' and <= '\u0E5B';
 
     /// <summary>Characters of the scripts written without spaces (kana, CJK ideographs and their punctuation).</summary>
     public static bool IsCloseSet(char c) =>

@@ -38,7 +38,7 @@ public static class TextFitter
         float Width(string line) => measure.Width(line, font, size);
         foreach (var p in paragraphs)
         {
-            if (wrap) LineBreaker.Break(p, boxWidth, Width, lines);
+            if (wrap) LineBreaker.Break(p, boxWidth, Width, lines, measure.Words);
             else lines.Add(p);
         }
         var room = wrap ? boxWidth : Math.Max(boxWidth - 2 * EndRoom * size, boxWidth * 0.75f);
