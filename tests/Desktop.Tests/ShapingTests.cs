@@ -156,6 +156,32 @@ public sealed class ShapingTests : IDisposable
         Assert.Empty(captured.Errors);
     }
 
+    /// <summary>
+    /// Greek, which Quicksand lacks, is drawn whole by the Greek cut, a Latin name inside it too, its final
+    /// sigma in its own shape and its accented vowels as single glyphs; Ukrainian's own letters by the
+    /// Cyrillic face; Vietnamese's stacked marks by Quicksand, written precomposed or as a letter and marks.
+    /// </summary>
+    [Theory]
+    [InlineData("el", "Σου αρέσει το Little Kitchen; Όχι ακόμη, μπράβο ΐ ΰ", "Greek")]
+    [InlineData("uk", "Ґанок, їжак, є, і: Little Kitchen", "Cyrillic")]
+    [InlineData("vi", "Tiếng Việt: ệ ổ ữ Ệ Ổ Ữ ẫ ặ e\u0302\u0323 o\u031B\u0303", "Quicksand")]
+    public void Each_script_s_own_letters_are_drawn_by_its_face_without_a_box(string code, string text, string faceName)
+    {
+        shaper.Language = Languages.Find(code)!;
+        text = System.Text.RegularExpressions.Regex.Unescape(text);
+        var line = shaper.Shape(text, Bold, 64);
+        var face = Assert.Single(line.Runs.Select(r => r.Face).Distinct());
+        Assert.Contains(faceName, face.Path, StringComparison.Ordinal);
+        Assert.All(line.Runs.SelectMany(r => r.Glyphs), g => Assert.NotEqual(0, g));
+        if (code == "el")
+        {
+            Assert.True(face.Font.TryGetGlyph('ς', out var final) && face.Font.TryGetGlyph('σ', out var medial) && final != medial);
+            // One glyph per accented vowel: the accent is part of the letter, not a mark set beside it.
+            Assert.Single(shaper.Shape("ά", Bold, 64).Runs.Single().Glyphs);
+        }
+        Assert.Empty(captured.Errors);
+    }
+
     [Theory]
     [InlineData("ar", 1.5f)]
     [InlineData("de", 1.2f)]

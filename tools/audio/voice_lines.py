@@ -20,7 +20,8 @@ import json, os, re, subprocess, sys
 ENGLISH = ("en", "en-us")
 VOICES = {"de": "de", "fr": "fr", "es": "es", "it": "it", "pt-BR": "pt-br", "pl": "pl",
           "tr": "tr", "ru": "ru", "ar": "ar", "ja": "ja", "zh-CN": "cmn-latn-pinyin",
-          "es-419": "es-419", "zh-Hant": "cmn-latn-pinyin"}
+          "es-419": "es-419", "zh-Hant": "cmn-latn-pinyin",
+          "nl": "nl", "sv": "sv", "id": "id", "uk": "uk", "vi": "vi", "el": "el"}
 CLIPS = ("great", "yummy", "well_done", "awesome", "super")
 VARIANT = "+f4"     # the bright female variant every voice speaks with (make_sounds.sh adds it too)
 

@@ -6,9 +6,10 @@ whose scripts have thousands of characters, keep those their tables use.
 
 Run with Debian's python3-fonttools after changing a table: /usr/bin/python3 tools/fonts/subset_fonts.py
 Sources (all SIL Open Font License 1.1): fonts-manrope (Cyrillic: upright print letters; Comfortaa's
-Cyrillic draws т, и, д as the cursive m, u, g), fonts-noto-core (Arabic, Hebrew, Devanagari, Thai),
-fonts-noto-cjk (Japanese, Korean, Simplified and Traditional Chinese). A cut-down font is a modified version under the licence, so each gets a
-family name of its own ("Little Kitchen ..."). Quicksand (Latin) ships whole, as Debian has it.
+Cyrillic draws т, и, д as the cursive m, u, g; Greek, whose rounded open letters sit well by
+Quicksand's), fonts-noto-core (Arabic, Hebrew, Devanagari, Thai), fonts-noto-cjk (Japanese, Korean,
+Simplified and Traditional Chinese). A cut-down font is a modified version under the licence, so each
+gets a family name of its own ("Little Kitchen ..."). Quicksand (Latin) ships whole, as Debian has it.
 """
 import glob, json, os, re, sys
 from fontTools import subset
@@ -47,6 +48,7 @@ def texts():
 def script_of(ch):
     c = ord(ch)
     if 0x0400 <= c <= 0x04FF: return "cyrillic"
+    if 0x0370 <= c <= 0x03FF or 0x1F00 <= c <= 0x1FFF: return "greek"
     if 0x0600 <= c <= 0x06FF or 0x0750 <= c <= 0x077F or 0xFB50 <= c <= 0xFDFF or 0xFE70 <= c <= 0xFEFF: return "arabic"
     if 0x0591 <= c <= 0x05F4 or 0xFB1D <= c <= 0xFB4F: return "hebrew"
     if 0x0900 <= c <= 0x097F or 0xA8E0 <= c <= 0xA8FF: return "devanagari"
@@ -62,8 +64,11 @@ def span(first, last):
 # in it, their digits and punctuation. Cyrillic: Russian, Ukrainian, Belarusian, Serbian, Macedonian
 # and Bulgarian letters with their quotes and the numero sign. Arabic: the letters, hamza forms (آ أ
 # ؤ إ ئ), tatweel, the vowel marks, the Arabic-Indic digits and the Arabic comma, semicolon,
-# question mark, percent and separators.
+# question mark, percent and separators. Greek: the monotonic alphabet with its tonos and dialytika
+# (final sigma ς included), the Greek question mark (;, drawn as the semicolon) and ano teleia (·).
 WHOLE = {
+    "greek": span(0x0384, 0x038A) | span(0x038C, 0x038C) | span(0x038E, 0x03A1) | span(0x03A3, 0x03CE)
+             | set("\u037E\u0387«»“”‘’—–…"),
     "cyrillic": span(0x0400, 0x045F) | span(0x0490, 0x0491) | set("«»„“”‘’‚—–…№"),
     "arabic": span(0x060C, 0x060C) | span(0x061B, 0x061B) | span(0x061F, 0x063A) | span(0x0640, 0x0655)
               | span(0x0660, 0x066D) | span(0x0670, 0x0671) | set("«»"),
@@ -108,10 +113,12 @@ def main():
     used = set(all_text)
     common = {c for c in used if script_of(c) == "common"} | ASCII
     by_script = {s: {c for c in used if script_of(c) == s} | WHOLE[s]
-                 for s in ("cyrillic", "arabic", "hebrew", "devanagari", "thai", "hangul")}
+                 for s in ("cyrillic", "greek", "arabic", "hebrew", "devanagari", "thai", "hangul")}
     for weight in ("Regular", "Bold"):
         cut(CYRILLIC.format(weight), os.path.join(FONTS, f"LittleKitchenCyrillic-{weight}.ttf"),
             by_script["cyrillic"] | common, "Little Kitchen Cyrillic", weight)
+        cut(CYRILLIC.format(weight), os.path.join(FONTS, f"LittleKitchenGreek-{weight}.ttf"),
+            by_script["greek"] | common, "Little Kitchen Greek", weight)
         cut(ARABIC.format(weight), os.path.join(FONTS, f"LittleKitchenArabic-{weight}.ttf"),
             by_script["arabic"] | common, "Little Kitchen Arabic", weight)
         for face, (index, code) in CJK_FACE.items():

@@ -7,7 +7,7 @@ namespace LittleKitchen.Desktop.Text;
 
 /// <summary>
 /// The rounded face for each script, in the weight a text asks for: the text's own font (Quicksand) for
-/// Latin, and the game's cut-down faces for Cyrillic, Arabic, Hebrew, Devanagari, Thai, Korean, and
+/// Latin, and the game's cut-down faces for Cyrillic, Greek, Arabic, Hebrew, Devanagari, Thai, Korean, and
 /// Japanese or Chinese (the same characters are drawn the Japanese or the Chinese way, by the player's
 /// language).
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class FontFaces : IDisposable
         DefaultFont,
         .. new[] { "Regular", "Bold" }.SelectMany(w => new[]
         {
-            $"fonts/LittleKitchenCyrillic-{w}.ttf", $"fonts/LittleKitchenArabic-{w}.ttf",
+            $"fonts/LittleKitchenCyrillic-{w}.ttf", $"fonts/LittleKitchenGreek-{w}.ttf", $"fonts/LittleKitchenArabic-{w}.ttf",
             $"fonts/LittleKitchenJP-{w}.otf", $"fonts/LittleKitchenSC-{w}.otf",
             $"fonts/LittleKitchenHebrew-{w}.ttf", $"fonts/LittleKitchenDevanagari-{w}.ttf",
             $"fonts/LittleKitchenKR-{w}.otf", $"fonts/LittleKitchenThai-{w}.ttf",
@@ -48,6 +48,7 @@ internal sealed class FontFaces : IDisposable
         var path = script switch
         {
             TextScript.Cyrillic => $"fonts/LittleKitchenCyrillic-{weight}.ttf",
+            TextScript.Greek => $"fonts/LittleKitchenGreek-{weight}.ttf",
             TextScript.Arabic => $"fonts/LittleKitchenArabic-{weight}.ttf",
             TextScript.Cjk => $"fonts/LittleKitchen{CjkFace(language)}-{weight}.otf",
             TextScript.Hebrew => $"fonts/LittleKitchenHebrew-{weight}.ttf",
@@ -62,7 +63,7 @@ internal sealed class FontFaces : IDisposable
     /// <summary>Every face a text may fall back to for a character its script's face lacks, best first.</summary>
     public IEnumerable<FontFace> Fallbacks(FontAsset? requested, Language language)
     {
-        foreach (var s in new[] { TextScript.Latin, TextScript.Cyrillic, TextScript.Arabic, TextScript.Cjk, TextScript.Hebrew, TextScript.Devanagari, TextScript.Hangul, TextScript.Thai })
+        foreach (var s in new[] { TextScript.Latin, TextScript.Cyrillic, TextScript.Greek, TextScript.Arabic, TextScript.Cjk, TextScript.Hebrew, TextScript.Devanagari, TextScript.Hangul, TextScript.Thai })
             if (For(requested, s, language) is { } f) yield return f;
         // Each CJK face holds only its own language's characters: a Chinese one in a Japanese text, or the
         // other way round, comes from the other face.

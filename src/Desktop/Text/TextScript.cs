@@ -1,7 +1,7 @@
 namespace LittleKitchen.Desktop.Text;
 
 /// <summary>The writing systems the game's fonts are chosen by; marks, digits and spaces are common to all.</summary>
-internal enum TextScript : byte { Common, Latin, Cyrillic, Arabic, Cjk, Hebrew, Devanagari, Hangul, Thai }
+internal enum TextScript : byte { Common, Latin, Cyrillic, Arabic, Cjk, Hebrew, Devanagari, Hangul, Thai, Greek }
 
 internal static class Scripts
 {
@@ -9,6 +9,7 @@ internal static class Scripts
     {
         if (c < 0x80) return char.IsAsciiLetter(c) ? TextScript.Latin : TextScript.Common;
         if (c is >= '\u0400' and <= '\u04FF') return TextScript.Cyrillic;
+        if (c is >= '\u0370' and <= '\u03FF' or >= '\u1F00' and <= '\u1FFF') return TextScript.Greek;
         // A block's vowel signs and marks go with its letters: the face that has the letters places them.
         if (c is >= '\u0591' and <= '\u05F4' or >= '\uFB1D' and <= '\uFB4F') return TextScript.Hebrew;
         if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF') return TextScript.Arabic;

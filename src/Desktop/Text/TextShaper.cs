@@ -181,13 +181,14 @@ internal sealed class TextShaper : ITextMeasure
     {
         var n = line.Length;
         var chosen = new FontFace?[n];
-        // A Latin name inside a Cyrillic sentence is drawn by the Cyrillic face, which has the Latin
-        // letters too: it keeps the sentence's weight and size rather than switching to a visibly other face.
-        var cyrillic = Array.IndexOf(scripts, TextScript.Cyrillic) >= 0;
+        // A Latin name inside a Cyrillic or Greek sentence is drawn by that sentence's face, which has the
+        // Latin letters too: it keeps the sentence's weight and size rather than switching to a visibly other face.
+        var host = Array.IndexOf(scripts, TextScript.Cyrillic) >= 0 ? TextScript.Cyrillic
+            : Array.IndexOf(scripts, TextScript.Greek) >= 0 ? TextScript.Greek : TextScript.Latin;
         for (var i = 0; i < n; i++)
         {
             if (!Scripts.IsStrong(scripts[i])) continue;
-            var script = cyrillic && scripts[i] == TextScript.Latin ? TextScript.Cyrillic : scripts[i];
+            var script = scripts[i] == TextScript.Latin ? host : scripts[i];
             chosen[i] = Usable(faces.For(font, script, Language), line[i], font);
         }
         var primary = faces.For(font, TextScript.Latin, Language)!;

@@ -27,6 +27,12 @@ public static class Languages
         // (computadora, rebanadas) and Traditional Chinese in Taiwan's usage, for zh_TW and zh_HK.
         new("es-419", "Español (Latinoamérica)"),
         new("zh-Hant", "繁體中文", BreaksBetweenCharacters: true),
+        new("nl", "Nederlands"),
+        new("sv", "Svenska"),
+        new("id", "Bahasa Indonesia"),
+        new("uk", "Українська"),
+        new("vi", "Tiếng Việt"),
+        new("el", "Ελληνικά"),
     ];
 
     /// <summary>The language with exactly this code (letter case aside), or null.</summary>

@@ -28,18 +28,24 @@ public sealed class LanguagePickTests
     [InlineData(null, 0, "LANG=es_MX.UTF-8", "es-419")]
     [InlineData(null, 0, "LANG=es_AR.UTF-8", "es-419")]
     [InlineData(null, 0, "LANG=es_ES.UTF-8", "es")]
+    [InlineData(null, 0, "LANG=nl_BE.UTF-8", "nl")]
+    [InlineData(null, 0, "LANG=sv_FI.UTF-8", "sv")]
+    [InlineData(null, 0, "LANG=id_ID.UTF-8", "id")]
+    [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=uk", "uk")]
+    [InlineData(null, 0, "LANG=vi_VN", "vi")]
+    [InlineData(null, 0, "LC_MESSAGES=el_GR.UTF-8", "el")]
     // LANGUAGE first, its entries in order, the first one we speak winning; then LC_ALL, LC_MESSAGES, LANG.
     [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=de:en", "de")]
-    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=sv:es:de", "es")]
-    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=sv:nb", "it")]
+    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=fi:es:de", "es")]
+    [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=fi:nb", "it")]
     [InlineData(null, 0, "LC_ALL=tr_TR.UTF-8;LC_MESSAGES=pl_PL;LANG=it_IT", "tr")]
     [InlineData(null, 0, "LC_MESSAGES=pl_PL;LANG=it_IT", "pl")]
     // LANGUAGE is not read when the locale is C or POSIX, or not set at all (which is C).
     [InlineData(null, 0, "LANG=C.UTF-8;LANGUAGE=de", "en")]
     [InlineData(null, 0, "LC_ALL=POSIX;LANG=fr_FR.UTF-8;LANGUAGE=de", "en")]
-    [InlineData(null, 0, "LANGUAGE=sv:es:de", "en")]
+    [InlineData(null, 0, "LANGUAGE=fi:es:de", "en")]
     // The first variable that is set decides: an unknown language is English.
-    [InlineData(null, 0, "LANG=sv_SE.UTF-8", "en")]
+    [InlineData(null, 0, "LANG=fi_FI.UTF-8", "en")]
     [InlineData(null, 0, "", "en")]
     public void The_language_comes_from_the_command_line_then_the_stored_choice_then_the_session(string? cli, int stored, string env, string expected)
     {
@@ -74,7 +80,7 @@ public sealed class LanguagePickTests
     {
         // A language was added or removed: follow the checklist in assets/locales/README.md (table, fonts,
         // voices, desktop entry, store listing, README), then write the new count here.
-        Assert.True(Languages.All.Count == 14, $"{Languages.All.Count} languages, not 14: a language was added or removed; follow the checklist in assets/locales/README.md, then change this count");
+        Assert.True(Languages.All.Count == 20, $"{Languages.All.Count} languages, not 20: a language was added or removed; follow the checklist in assets/locales/README.md, then change this count");
         Assert.Equal(Languages.All.Count, Languages.All.Select(l => l.OwnName).Distinct().Count());
         Assert.Contains(Languages.All, l => l.OwnName == "Deutsch");
         Assert.Contains(Languages.All, l => l.OwnName == "日本語");
