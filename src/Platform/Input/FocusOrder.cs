@@ -126,20 +126,28 @@ internal sealed class FocusOrder
     }
 
     /// <summary>Reading order: the scene's own things before the kept ones; rows from the top, a row being what overlaps the first one's middle height; left to right in a row.</summary>
-    internal static void Sort(List<FocusTarget> list)
+    internal void Sort(List<FocusTarget> list)
     {
         if (list.Count < 2) return;
-        var scene = list.Where(t => !t.Kept).ToList();
-        var kept = list.Where(t => t.Kept).ToList();
+        // Reused lists: the keys' focus looks at what can be used every frame while a child plays by keys.
+        scene.Clear();
+        kept.Clear();
+        foreach (var t in list) (t.Kept ? kept : scene).Add(t);
         list.Clear();
         Rows(scene, list);
         Rows(kept, list);
     }
 
+    private readonly List<FocusTarget> scene = new(32);
+    private readonly List<FocusTarget> kept = new(8);
+    private static readonly Comparison<FocusTarget> HighestFirst = (a, b) => b.Centre.Y.CompareTo(a.Centre.Y);
+    private static readonly IComparer<FocusTarget> LeftToRight = Comparer<FocusTarget>.Create(
+        (a, b) => a.Centre.X != b.Centre.X ? a.Centre.X.CompareTo(b.Centre.X) : b.Centre.Y.CompareTo(a.Centre.Y));
+
     private static void Rows(List<FocusTarget> items, List<FocusTarget> into)
     {
         // Highest first (screen y grows upwards), so a row starts with its topmost member.
-        items.Sort((a, b) => b.Centre.Y.CompareTo(a.Centre.Y));
+        items.Sort(HighestFirst);
         var i = 0;
         while (i < items.Count)
         {
@@ -147,9 +155,8 @@ internal sealed class FocusOrder
             var half = MathF.Max(first.Screen.height / 2f, 1f);
             var end = i + 1;
             while (end < items.Count && first.Centre.Y - items[end].Centre.Y < half) end++;
-            var row = items.GetRange(i, end - i);
-            row.Sort((a, b) => a.Centre.X != b.Centre.X ? a.Centre.X.CompareTo(b.Centre.X) : b.Centre.Y.CompareTo(a.Centre.Y));
-            into.AddRange(row);
+            items.Sort(i, end - i, LeftToRight);
+            for (var k = i; k < end; k++) into.Add(items[k]);
             i = end;
         }
     }

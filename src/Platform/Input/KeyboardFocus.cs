@@ -31,6 +31,9 @@ public sealed class KeyboardFocus
     /// <summary>How far inside its band a stroke stops, in world units: an item rolled past the band is dropped by its owner.</summary>
     public const float StrokeMargin = 0.2f;
 
+    /// <summary>How often, in frames, the focus looks for what has come up while no key is pressed.</summary>
+    private const int LookEveryFrames = 6;
+
     /// <summary>The gap between a carried item hovering by a place and that place's edge, in view pixels at 1080 high.</summary>
     public const float HoverGap = 24f;
 
@@ -132,7 +135,8 @@ public sealed class KeyboardFocus
             foreach (var k in later) Key(k, input);
         }
         // After the keys: a Tab in the very frame a thing comes up lands on it, rather than past it.
-        if (carried is null) FollowWhatComesUp();
+        // Between keys a look every few frames is soon enough for the eye, and costs a sixth.
+        if (carried is null && (keys.Count > 0 || engine.Time.FrameCount % LookEveryFrames == 0)) FollowWhatComesUp();
     }
 
     private void Key(InputKey key, InputState input)

@@ -103,7 +103,7 @@ public sealed class GuidedFocusTests
         }
         // The buttons shrink to nothing while the ring still rests on the last one: a ring there would be a stray square.
         var shrinking = 0;
-        for (var i = 0; i < 80 && Focused(host) != station.nxtbtn!.Path; i++)
+        for (var i = 0; i < 120 && Focused(host) != station.nxtbtn!.Path; i++)
         {
             host.Frame();
             if (host.Engine.Focus.Ring is { } r)
