@@ -77,7 +77,9 @@ public class DataFolderTests
         var gpu = Assert.Single(log, l => l.Contains("GPU renderer: ", StringComparison.Ordinal));
         Assert.DoesNotContain("unknown", gpu);
         Assert.Contains("OpenGL", gpu);
-        Assert.Single(log, l => l.Contains("Sound device: ", StringComparison.Ordinal) && l.Contains("Hz", StringComparison.Ordinal));
+        var sound = Assert.Single(log, l => l.Contains("Sound device: ", StringComparison.Ordinal) && l.Contains("Hz", StringComparison.Ordinal));
+        // The null device never makes the mixer wait: mixing for it would keep a core busy for nothing.
+        Assert.Contains("the null device, so nothing is mixed", sound);
     }
 
     [WindowFact]

@@ -1,9 +1,9 @@
 namespace LittleKitchen.Bench.Window;
 
 /// <summary>
-/// A null ALSA device, as CI uses, for the whole-program runs: the game's sound opens and loads its
-/// clips as on a player's machine, silently, and machines without a sound card measure the same path
-/// as machines with one. A configuration the caller already set is left alone.
+/// A null ALSA device, as CI uses, for the whole-program runs: the game's sound opens, finds the null
+/// device and times its voices by the clock, so machines without a sound card measure the same path
+/// as each other. A configuration the caller already set is left alone.
 /// </summary>
 public static class SilentAudio
 {

@@ -8,7 +8,8 @@ namespace LittleKitchen.Desktop.Audio;
 /// <summary>
 /// Sound through the native library. A one-shot voice is an alias of its clip's loaded sound, so the
 /// same clip can overlap itself; a looping voice streams its file, which loops without a gap. With no
-/// sound device everything stays silent and one line says so. Main thread only.
+/// sound device everything stays silent and one line says so. On the null device, which never makes
+/// the mixer wait, nothing is mixed: the voices keep time by the clock instead. Main thread only.
 /// </summary>
 internal sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -34,24 +35,39 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly List<ClipData> loaded = new();
     private readonly List<SoundClip> clips = new();
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly ClockedSilence? clocked;
     private int next;
 
-    public RaylibAudio(string assetsRoot, GameLog log)
+    public RaylibAudio(string assetsRoot, GameLog log, Func<string?> output)
     {
         this.assetsRoot = assetsRoot;
         this.log = log;
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log.Info("No sound device: the game plays silently");
+        else if (output()?.Contains("ALSA", StringComparison.Ordinal) == true && AlsaDefault.IsNullDevice())
+        {
+            Raylib.CloseAudioDevice();
+            clocked = new ClockedSilence(Raylib.GetTime);
+        }
     }
 
     public bool Ready { get; }
 
+    /// <summary>True on the null device: nothing is mixed, and the voices keep time by the clock.</summary>
+    public bool Clocked => clocked is not null;
+
     public int Play(SoundClip clip, float volume, bool loop)
     {
-        var id = ++next;
-        if (!Ready || clip.IsMissing) return id;
+        if (!Ready || clip.IsMissing) return ++next;
         var full = Path.Combine(assetsRoot, clip.Path.Replace('/', Path.DirectorySeparatorChar));
+        if (clocked is not null)
+        {
+            // The same refusals as with a device, so the log reads alike on both.
+            if (Platform.Files.RegularFile.Problem(full) is { } refused) Fail(clip, refused);
+            return clocked.Play(clip, volume, loop);
+        }
+        var id = ++next;
         var v = new Voice();
         if (loop)
         {
@@ -96,12 +112,14 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        if (clocked is not null) { clocked.Stop(voice); return; }
         if (!voices.Remove(voice, out var v)) return;
         Release(v);
     }
 
     public void Pause(int voice)
     {
+        if (clocked is not null) { clocked.Pause(voice); return; }
         if (!voices.TryGetValue(voice, out var v) || v.Paused) return;
         v.Paused = true;
         if (v.IsStream) Raylib.PauseMusicStream(v.Stream);
@@ -110,6 +128,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void Resume(int voice)
     {
+        if (clocked is not null) { clocked.Resume(voice); return; }
         if (!voices.TryGetValue(voice, out var v) || !v.Paused) return;
         v.Paused = false;
         if (v.HeldForFocus) return;
@@ -119,6 +138,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (clocked is not null) return;
         if (!voices.TryGetValue(voice, out var v)) return;
         if (v.IsStream) Raylib.SetMusicVolume(v.Stream, volume);
         else Raylib.SetSoundVolume(v.Alias, volume);
@@ -126,6 +146,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public bool IsPlaying(int voice)
     {
+        if (clocked is not null) return clocked.IsPlaying(voice);
         if (!voices.TryGetValue(voice, out var v) || v.Paused) return false;
         // While the window is away, a held voice still counts as playing: the game does not see the pause.
         if (v.HeldForFocus) return true;
@@ -134,11 +155,12 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void SetListenerVolume(float volume)
     {
-        if (Ready) Raylib.SetMasterVolume(volume);
+        if (Ready && clocked is null) Raylib.SetMasterVolume(volume);
     }
 
     public void Update()
     {
+        if (clocked is not null) { clocked.Update(); return; }
         finished.Clear();
         foreach (var (id, v) in voices)
         {
@@ -152,6 +174,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Silences everything while the window is away; <see cref="ResumeForFocus"/> goes on from there.</summary>
     public void HoldForFocus()
     {
+        if (clocked is not null) { clocked.HoldAll(); return; }
         foreach (var v in voices.Values)
         {
             if (v.Paused || v.HeldForFocus) continue;
@@ -163,6 +186,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public void ResumeForFocus()
     {
+        if (clocked is not null) { clocked.ResumeAll(); return; }
         foreach (var v in voices.Values)
         {
             if (!v.HeldForFocus) continue;
@@ -195,6 +219,6 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         loaded.Clear();
         foreach (var c in clips) c.BackendHandle = null;
         clips.Clear();
-        if (Ready) Raylib.CloseAudioDevice();
+        if (Ready && clocked is null) Raylib.CloseAudioDevice();
     }
 }

@@ -80,12 +80,12 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
         texts = new TextStore(assetsRoot, log);
         renderer = new RaylibRenderer(textures, texts);
-        audio = new RaylibAudio(assetsRoot, log);
+        audio = new RaylibAudio(assetsRoot, log, () => NativeLog.SoundOutput);
         input = new WindowInput(log.Info);
         gamepads = new GamepadReader(log.Info);
         windowToView = p => view.WindowToView(p.X, p.Y);
         log.Info($"GPU renderer: {NativeLog.Renderer ?? "unknown"}{(NativeLog.GlVersion is { } gl ? ", OpenGL " + gl : "")}");
-        if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}");
+        if (audio.Ready) log.Info($"Sound device: {NativeLog.SoundOutput ?? "the default output"}{(audio.Clocked ? ": the null device, so nothing is mixed and the sounds keep time by the clock" : "")}");
         DeviceServices device = null!;
         links = new LinkOpener(log, failed: url => device.ReportLinkFailure(url));
         device = new DeviceServices(log, links.Open);
