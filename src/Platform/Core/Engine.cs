@@ -26,6 +26,9 @@ public sealed class EngineServices
     public IAssetSource? Assets { get; init; }
     public ulong Seed { get; init; } = 1;
 
+    /// <summary>The host's wall clock, for what a player waits through (the debug log's load and frame times).</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
     /// <summary>
     /// What the game hands over: its sorting layers, the stand-ins' art, and its static state, which each
     /// new engine puts back to its start values once, so a fresh game, or the next test, never sees the
@@ -75,7 +78,7 @@ public sealed class Engine
         Triggers = new TriggerWorld(SortingLayers);
         Drawing = new DrawingSystem(this);
         Ui = new UiSystem(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, services.WallClock);
         if (Game.SceneLoadFailed is { } recover) Scenes.LoadFailed += name => recover(this, name);
         Pointer = new PointerRouter(this);
         Focus = new KeyboardFocus(this);
@@ -153,6 +156,7 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="realStep"/> seconds of real time.</summary>
     public void Step(float realStep)
     {
+        Scenes.Costs.FrameBegins();
         Time.Advance(realStep);
         Input.BeginFrame();
         Pointer.Step();

@@ -16,6 +16,9 @@ public sealed class HeadlessOptions
     /// <summary>Folder for the settings file; the data folder when not given.</summary>
     public string? ConfigDir { get; init; }
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>The wall clock that times scene loads and frames for the debug log; the system's unless set.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
     public float Step { get; init; } = 1f / 60f;
     public ISceneSource? Scenes { get; init; }
     public IAssetSource? Assets { get; init; }
@@ -73,6 +76,7 @@ public sealed class HeadlessHost : IDisposable
             Renderer = Renderer,
             Assets = options.Assets,
             Seed = options.Seed,
+            WallClock = options.WallClock,
             Game = options.Game,
         });
         Engine = engine;

@@ -13,7 +13,14 @@ public sealed class SceneManager
     private readonly Engine engine;
     private string? requested;
 
-    public SceneManager(Engine engine) => this.engine = engine;
+    public SceneManager(Engine engine, TimeProvider wall)
+    {
+        this.engine = engine;
+        Costs = new SwitchCosts(engine.Log, wall);
+    }
+
+    /// <summary>Times each load and the frames between them for the debug log.</summary>
+    public SwitchCosts Costs { get; }
 
     public ISceneSource? Source { get; set; }
 
@@ -67,6 +74,7 @@ public sealed class SceneManager
     public bool LoadNow(string sceneName)
     {
         if (Source is null) throw new InvalidOperationException("no scene source: the host must set one before loading scenes");
+        var began = Costs.LoadBegins();
         IScenePlan plan;
         try
         {
@@ -92,6 +100,7 @@ public sealed class SceneManager
         }
         LoadCount++;
         SceneLoaded?.Invoke(sceneName);
+        Costs.Loaded(sceneName, began);
         return true;
     }
 }
