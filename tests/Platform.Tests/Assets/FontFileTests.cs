@@ -84,6 +84,50 @@ public class FontFileTests
             Assert.Throws<InvalidDataException>(() => FontFile.Validate(bytes, "fonts/" + tag + ".ttf"));
         }
     }
+
+    [Fact]
+    public void An_hmtx_table_shorter_than_its_glyphs_metrics_is_refused_and_one_of_exactly_their_length_passes()
+    {
+        var original = Quicksand();
+        var hhea = Table(original, "hhea").Offset;
+        var maxp = Table(original, "maxp").Offset;
+        int longMetrics = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(original.AsSpan(hhea + 34));
+        int glyphs = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(original.AsSpan(maxp + 4));
+        var needed = 4 * longMetrics + 2 * (glyphs - longMetrics);
+
+        FontFile.Validate(WithHmtxLength(original, needed), "fonts/exact.ttf");
+        // Two bytes short: the last glyph's side bearing would be read from the next table.
+        var e = Assert.Throws<InvalidDataException>(() => FontFile.Validate(WithHmtxLength(original, needed - 2), "fonts/short.ttf"));
+        Assert.Contains("'hmtx' table is shorter than its glyphs need", e.Message);
+        Assert.Contains("fonts/short.ttf", e.Message);
+    }
+
+    private static (int Record, int Offset, int Length) Table(byte[] font, string tag)
+    {
+        var count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < count; i++)
+        {
+            var record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(font, record, 4) != tag) continue;
+            return (record, (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 8)),
+                (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(record + 12)));
+        }
+        throw new InvalidOperationException("no table " + tag);
+    }
+
+    /// <summary>The font with its 'hmtx' table listed at another length, its checksum made to match, as a tool would write it.</summary>
+    private static byte[] WithHmtxLength(byte[] original, int length)
+    {
+        var bytes = (byte[])original.Clone();
+        var (record, offset, _) = Table(bytes, "hmtx");
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(record + 12), (uint)length);
+        uint sum = 0;
+        var padded = new byte[(length + 3) & ~3];
+        bytes.AsSpan(offset, length).CopyTo(padded);
+        for (var i = 0; i < padded.Length; i += 4) sum += System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(padded.AsSpan(i));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(record + 4), sum);
+        return bytes;
+    }
 }
 
 public class ForgivenFontsTests

@@ -136,6 +136,21 @@ public sealed class StoredIntsTests : IDisposable
     }
 
     [Fact]
+    public void A_key_both_copies_hold_keeps_the_other_copys_change_when_this_copy_writes_another_key()
+    {
+        Open().Set("Sandwich", 0);
+        var first = Open();
+        var second = Open();
+        // Both read "Sandwich" as locked; the second copy unlocks it, then the first stores something else.
+        second.Set("Sandwich", 1);
+        first.Set("Pizza", 1);
+        var after = Open();
+        Assert.Equal(1, after.Get("Sandwich"));
+        Assert.Equal(1, after.Get("Pizza"));
+        Assert.Equal(1, first.Get("Sandwich"));
+    }
+
+    [Fact]
     public void A_planted_temporary_link_is_never_written_through_and_a_linked_file_stays_a_link()
     {
         var victim = Path.Combine(dir, "victim.txt");
