@@ -28,9 +28,6 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public static InterstitialAd? interstitial;
     [ThreadStatic]
     public static RewardedAd? rewardedAd;
-    [ThreadStatic]
-    [Unread("written by OutputMessage, which the ad service offers; nothing reads it")]
-    private static string? outputMessage;
     public bool initialized;
     public bool consentSet;
     public bool initializedCalled;
@@ -49,8 +46,6 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     private RoutineHandle? interstitialRetry;
     private RoutineHandle? rewardedRetry;
 
-    public static string OutputMessage { set => outputMessage = value; }
-
     /// <summary>Seconds the next failed interstitial load will wait before the next unit is asked for.</summary>
     public float InterstitialRetryWait => interstitialRetryWait;
 
@@ -64,7 +59,6 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
         bannerView = null;
         interstitial = null;
         rewardedAd = null;
-        outputMessage = "";
     }
 
     protected override void OnCreated()

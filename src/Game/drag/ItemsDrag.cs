@@ -33,10 +33,6 @@ public sealed class ItemsDrag : Component, IDraggable
     public event Action? ActionMoveEvent;
     public event Action? ActionUpEvent;
     public Vector3 originalPosition;
-    [Unread("part of the draggable item's state as designed; no behaviour reads it")]
-    private readonly int originalSortingOrder = 0;
-    [Unread("part of the draggable item's state as designed; no behaviour reads it")]
-    private readonly bool shouldScale = false;
     public bool isColide;
     internal float tempPos;
 
