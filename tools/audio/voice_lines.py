@@ -9,7 +9,8 @@ and refused (exit 1, naming the table, the text id and what espeak-ng made of it
 would switch to another language for any of it: its Mandarin voice, handed characters it has no
 reading for, spells out their pinyin in English, tone digits and all ("tai four hao three"), and a
 word it cannot read in the voice's own language comes out the same way. A table with no voice here
-is refused too, so a new language cannot ship with English praise by mistake.
+is refused too, so a new language cannot ship with English praise by mistake; a table no espeak-ng
+voice reads is named in NO_VOICE with the reason, and its players hear the English praise.
 """
 import json, os, re, subprocess, sys
 
@@ -21,7 +22,13 @@ ENGLISH = ("en", "en-us")
 VOICES = {"de": "de", "fr": "fr", "es": "es", "it": "it", "pt-BR": "pt-br", "pl": "pl",
           "tr": "tr", "ru": "ru", "ar": "ar", "ja": "ja", "zh-CN": "cmn-latn-pinyin",
           "es-419": "es-419", "zh-Hant": "cmn-latn-pinyin",
-          "nl": "nl", "sv": "sv", "id": "id", "uk": "uk", "vi": "vi", "el": "el"}
+          "nl": "nl", "sv": "sv", "id": "id", "uk": "uk", "vi": "vi", "el": "el",
+          "he": "he", "hi": "hi", "ko": "ko"}
+# Tables no espeak-ng voice reads, and why: they get no clips, and the game plays the English ones.
+# espeak-ng's Thai rules read the vowel signs as consonants or drop them (ดี came out as [ds], เก่ง as
+# e-k-ng, เยี่ยม as e-js-ja-m), so a Thai child would hear noise, not praise. No check here can hear
+# that: it was found by reading the phonemes (espeak-ng -x) by hand.
+NO_VOICE = {"th": "espeak-ng's Thai rules do not read Thai vowel signs"}
 CLIPS = ("great", "yummy", "well_done", "awesome", "super")
 VARIANT = "+f4"     # the bright female variant every voice speaks with (make_sounds.sh adds it too)
 
@@ -43,7 +50,7 @@ def phonemes(voice, words):
 def lines(folder):
     """(table code, sound folder, voice, clip, words) for every clip, English first."""
     codes = sorted(f[:-5] for f in os.listdir(folder) if f.endswith(".json"))
-    unvoiced = [c for c in codes if c != ENGLISH[0] and c not in VOICES]
+    unvoiced = [c for c in codes if c != ENGLISH[0] and c not in VOICES and c not in NO_VOICE]
     if unvoiced:
         raise SystemExit("voice_lines: no espeak-ng voice for the table(s) " +
                          ", ".join(f"{c}.json" for c in unvoiced) + ": add one to VOICES")

@@ -33,6 +33,12 @@ public static class Languages
         new("uk", "Українська"),
         new("vi", "Tiếng Việt"),
         new("el", "Ελληνικά"),
+        new("he", "עברית", RightToLeft: true),
+        // Devanagari's vowel signs and Thai's tone marks stand above and below the letters: the lines need the room.
+        new("hi", "हिन्दी", LineSpacing: 1.5f),
+        // Korean is written with spaces between its words and breaks there, not between syllables.
+        new("ko", "한국어"),
+        new("th", "ไทย", LineSpacing: 1.5f),
     ];
 
     /// <summary>The language with exactly this code (letter case aside), or null.</summary>

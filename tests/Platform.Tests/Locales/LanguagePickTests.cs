@@ -34,6 +34,10 @@ public sealed class LanguagePickTests
     [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=uk", "uk")]
     [InlineData(null, 0, "LANG=vi_VN", "vi")]
     [InlineData(null, 0, "LC_MESSAGES=el_GR.UTF-8", "el")]
+    [InlineData(null, 0, "LANG=he_IL.UTF-8", "he")]
+    [InlineData(null, 0, "LANG=hi_IN", "hi")]
+    [InlineData(null, 0, "LANG=ko_KR.UTF-8", "ko")]
+    [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=th:en", "th")]
     // LANGUAGE first, its entries in order, the first one we speak winning; then LC_ALL, LC_MESSAGES, LANG.
     [InlineData(null, 0, "LANG=en_US.UTF-8;LANGUAGE=de:en", "de")]
     [InlineData(null, 0, "LANG=it_IT.UTF-8;LANGUAGE=fi:es:de", "es")]
@@ -80,7 +84,7 @@ public sealed class LanguagePickTests
     {
         // A language was added or removed: follow the checklist in assets/locales/README.md (table, fonts,
         // voices, desktop entry, store listing, README), then write the new count here.
-        Assert.True(Languages.All.Count == 20, $"{Languages.All.Count} languages, not 20: a language was added or removed; follow the checklist in assets/locales/README.md, then change this count");
+        Assert.True(Languages.All.Count == 24, $"{Languages.All.Count} languages, not 24: a language was added or removed; follow the checklist in assets/locales/README.md, then change this count");
         Assert.Equal(Languages.All.Count, Languages.All.Select(l => l.OwnName).Distinct().Count());
         Assert.Contains(Languages.All, l => l.OwnName == "Deutsch");
         Assert.Contains(Languages.All, l => l.OwnName == "日本語");

@@ -13,7 +13,7 @@ public sealed partial class TranslationListsTests
     private static readonly string[] Sessions =
     [
         "de_DE", "de_AT", "de_CH", "fr_FR", "fr_CA", "fr_BE", "es_ES", "es_MX", "es_AR", "es_CO", "es_US", "it_IT", "pt_BR", "pt_PT",
-        "pl_PL", "tr_TR", "ru_RU", "ru_UA", "nl_NL", "nl_BE", "sv_SE", "sv_FI", "id_ID", "uk_UA", "vi_VN", "el_GR", "el_CY", "ar_EG", "ar_SA", "ar_MA", "ja_JP", "zh_CN", "zh_SG", "zh_TW", "zh_HK",
+        "pl_PL", "tr_TR", "ru_RU", "ru_UA", "nl_NL", "nl_BE", "sv_SE", "sv_FI", "id_ID", "uk_UA", "vi_VN", "el_GR", "el_CY", "he_IL", "hi_IN", "ko_KR", "th_TH", "ar_EG", "ar_SA", "ar_MA", "ja_JP", "zh_CN", "zh_SG", "zh_TW", "zh_HK",
     ];
 
     /// <summary>
