@@ -34,6 +34,9 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public bool bannerUsed = true;
     public bool intersitialUsed = true;
     public bool rewardedAdUsed = true;
+    // Whether the scene shown wants the banner (the main menu does, the loading screen does not), apart
+    // from the grown-ups' switch: switching ads back on brings the banner back only where it belongs.
+    private bool bannerWanted = true;
     [ThreadStatic]
     public static MobAdsNetwork? instance;
     public Action? successAction;
@@ -85,6 +88,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public void InitializeAds()
     {
         if (initialized || !AdsOn) return;
+        initializedCalled = true;
         var store = Engine.Store;
         var consent = store.Has(ProgressKeys.ConsentSet) && store.Get(ProgressKeys.ConsentSet) == 1;
         Engine.Ads.SetMediationConsent(consent);
@@ -110,6 +114,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void loadBanner()
     {
+        bannerWanted = true;
         if (!AdsOn) return;
         bannerView?.Destroy();
         bannerView = Engine.Ads.CreateBanner(BannerID, BannerSize.FullWidth, BannerPosition.Top);
@@ -123,10 +128,38 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void showBanner()
     {
+        bannerWanted = true;
         if (AdsOn) bannerView?.Show();
     }
 
-    public void HideBanner() => bannerView?.Hide();
+    public void HideBanner()
+    {
+        bannerWanted = false;
+        bannerView?.Hide();
+    }
+
+    /// <summary>
+    /// The grown-ups' switch, at once and both ways: off takes the banner down; on starts the service
+    /// if it never started, or brings the banner back where the scene shows one, loading a new one when
+    /// none was kept while the ads were off.
+    /// </summary>
+    public void FollowSwitch()
+    {
+        if (!AdsOn)
+        {
+            bannerView?.Hide();
+            return;
+        }
+        if (!initialized)
+        {
+            // Switched off and on again before the network answered: its answer brings the banner.
+            if (!initializedCalled) InitializeAds();
+            return;
+        }
+        if (!bannerUsed || !bannerWanted) return;
+        if (bannerView is null || bannerView.IsDestroyed) loadBanner();
+        else bannerView.Show();
+    }
 
     public void HandleAdLoaded(object? sender, EventArgs args) => Engine.Log.Info("HandleAdLoaded event received");
 

@@ -90,9 +90,7 @@ public sealed class ParentCorner : Component
     {
         var on = !SettingKeys.IsOn(Engine.Store, SettingKeys.Ads);
         if (!Store(SettingKeys.Ads, on ? 1 : 0)) return;
-        var ads = MobAdsNetwork.instance;
-        if (!on) ads?.HideBanner();
-        else ads?.InitializeAds();
+        MobAdsNetwork.instance?.FollowSwitch();
         Engine.Log.Info("House ads " + (on ? "on" : "off"));
     }
 

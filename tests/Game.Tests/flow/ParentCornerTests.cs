@@ -178,6 +178,50 @@ public class ParentCornerTests
     }
 
     [Fact]
+    public void A_double_click_on_the_house_ads_switch_leaves_it_on_with_the_banner_back_and_off_and_on_again_follows_too()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Engine.Ads.Settings.InitializeSeconds = 0.1f;
+        host.Engine.Ads.Settings.LoadSeconds = 0.1f;
+        Assert.True(host.WaitUntil(() => host.Engine.Ads.BannersOnScreen.Any(), 5f));
+        OpenCorner(host);
+        var starts = host.Engine.Ads.InitializeCalls;
+        var at = host.Input.ControlCentre(Panel + "Ads Switch");
+        host.Input.QuickClickAtScreen(at);
+        host.Input.QuickClickAtScreen(at); // the second click of a double click counts: nothing came up in between
+        host.Wait(0.3f);
+        Assert.Equal(1, host.Store.Get(SettingKeys.Ads));
+        Assert.Equal("On", host.Object(Panel + "Ads Switch/State").Get<UIText>()!.text);
+        Assert.Single(host.Engine.Ads.BannersOnScreen);
+
+        host.Wait(0.5f);
+        host.Click(Panel + "Ads Switch");
+        Assert.Empty(host.Engine.Ads.BannersOnScreen);
+        host.Wait(0.5f);
+        host.Click(Panel + "Ads Switch");
+        Assert.Single(host.Engine.Ads.BannersOnScreen);
+        Assert.Equal(starts, host.Engine.Ads.InitializeCalls); // the running service shows its banner again, it is not started anew
+    }
+
+    [Fact]
+    public void Ads_switched_on_again_before_the_network_answered_start_it_once_and_show_the_banner()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Engine.Ads.Settings.InitializeSeconds = 3f;
+        host.Engine.Ads.Settings.LoadSeconds = 0.1f;
+        host.Wait(0.3f);
+        OpenCorner(host);
+        var starts = host.Engine.Ads.InitializeCalls;
+        host.Click(Panel + "Ads Switch");
+        host.Wait(0.5f);
+        host.Click(Panel + "Ads Switch");
+        Assert.True(host.WaitUntil(() => host.Engine.Ads.BannersOnScreen.Any(), 5f));
+        Assert.Equal(starts, host.Engine.Ads.InitializeCalls);
+    }
+
+    [Fact]
     public void The_language_button_opens_the_settings_menus_language_list_and_the_corner_comes_back_after_a_choice()
     {
         using var data = StoreFolder.Returning();
