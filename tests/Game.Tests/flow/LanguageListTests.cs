@@ -86,6 +86,61 @@ public class LanguageListTests
         Assert.True(host.Hidden(Panel + "English").LocalPosition.X > host.Hidden(Panel + "Français").LocalPosition.X);
     }
 
+    /// <summary>
+    /// Every entry the table makes (the computer's language and all the languages) turns up on some page,
+    /// whole inside the panel and the safe area and clear of its neighbours, in a small window and with
+    /// a notch at the side or a strip at the top or bottom.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "none")]
+    [InlineData(1280, 720, "0,0,1173,720")]
+    [InlineData(1920, 1080, "160,0,1600,1080")]
+    [InlineData(1920, 1080, "0,100,1920,980")]
+    [InlineData(1920, 1080, "0,0,1920,980")]
+    public void Every_entry_stands_on_a_page_inside_the_panel_and_the_safe_area(int width, int height, string area)
+    {
+        using var host = GameHosts.SceneInView("LevelSelection", width, height);
+        var screen = host.Engine.Screen;
+        var safe = new Platform.Core.Rect(0, 0, screen.Width, screen.Height);
+        if (area != "none")
+        {
+            var a = area.Split(',').Select(float.Parse).ToArray();
+            safe = new Platform.Core.Rect(a[0], a[1], a[2], a[3]);
+            screen.SetSafeArea(safe);
+        }
+        host.Wait(0.2f);
+        host.Click(Menu + "Gear");
+        host.Wait(0.6f);
+        host.Click(Menu + "Language");
+        host.Frame();
+        var names = Languages.All.Select(l => l.OwnName).Append(LanguageMenu.ComputerEntry).ToList();
+        var panel = host.Object(Menu + "Language List/Panel").Get<RectLayout>()!.ScreenRect;
+        var seen = new HashSet<string>();
+        for (var page = 0; page < names.Count && seen.Count < names.Count; page++)
+        {
+            var shown = names.Where(n => host.Hidden(Panel + n).ActiveInHierarchy)
+                .Select(n => (Name: n, Box: host.Object(Panel + n).Get<RectLayout>()!.ScreenRect)).ToList();
+            Assert.NotEmpty(shown);
+            foreach (var (name, box) in shown)
+            {
+                Assert.True(Inside(box, panel), $"'{name}' at {box} runs out of the panel {panel}");
+                Assert.True(Inside(box, safe), $"'{name}' at {box} lies outside the safe area {safe}");
+                foreach (var other in shown)
+                    Assert.False(other.Name != name && Overlap(box, other.Box), $"'{name}' and '{other.Name}' overlap");
+            }
+            seen.UnionWith(shown.Select(e => e.Name));
+            if (seen.Count < names.Count) host.Click(Panel + "Next Page");
+            host.Frame();
+        }
+        Assert.Equal(names.Count, seen.Count);
+        Assert.Empty(host.Captured.Errors);
+    }
+
+    private static bool Inside(Platform.Core.Rect box, Platform.Core.Rect area) =>
+        box.x >= area.x - 0.5f && box.xMax <= area.xMax + 0.5f && box.y >= area.y - 0.5f && box.yMax <= area.yMax + 0.5f;
+
+    private static bool Overlap(Platform.Core.Rect a, Platform.Core.Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
     [Theory]
     [InlineData(1)]
     [InlineData(12)]
