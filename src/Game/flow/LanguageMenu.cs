@@ -51,6 +51,10 @@ public sealed class LanguageMenu : Component
     private SceneObject? computer;
     private bool shown;
     private bool listUp;
+    private Vector3 buttonPlace;
+
+    /// <summary>Where the language button stands while a banner covers its own place: beside the gear.</summary>
+    public Vector2 besideBanner = new(-390f, -235f);
     private int nameVersion = -1;
     private int page;
     private bool builtRightToLeft;
@@ -66,6 +70,7 @@ public sealed class LanguageMenu : Component
 
     protected override void OnStarted()
     {
+        if (languageButton is not null) buttonPlace = languageButton.LocalPosition;
         languageButton?.SetActive(false);
         languageList?.SetActive(false);
         Build();
@@ -139,6 +144,7 @@ public sealed class LanguageMenu : Component
             shown = open;
             // A classroom's settings menu holds only sound and music: the language is the grown-ups' corner's.
             languageButton?.SetActive(open && !Engine.Store.Kiosk);
+            if (open) ClearOfBanners();
             if (!open) languageList?.SetActive(false);
         }
         var up = languageList is { ActiveSelf: true };
@@ -159,6 +165,39 @@ public sealed class LanguageMenu : Component
             if (computer is not null) Look(computer, !chosen);
             if (builtRightToLeft != texts.RightToLeft) Place();
         }
+    }
+
+    /// <summary>
+    /// The button sits above the gear, where a banner along the top may show (the main menu's): there
+    /// it stands at <see cref="besideBanner"/> instead (beside the gear, below the banner) rather than
+    /// on the advert, where a parent would take it for part of it.
+    /// </summary>
+    private void ClearOfBanners()
+    {
+        if (languageButton?.Get<RectLayout>() is not { } layout) return;
+        // Its own place on screen, from its anchor (the safe area's corner) and its offset, as the layout will put it.
+        var screen = Engine.Screen;
+        var scale = screen.Height / Canvas.ReferenceHeight;
+        var size = layout.sizeDelta * scale;
+        var cx = layout.anchorMin.X * screen.Width + buttonPlace.X * scale;
+        var cy = layout.anchorMin.Y * screen.Height + buttonPlace.Y * scale;
+        var own = new Platform.Core.Rect(cx - size.X / 2f, cy - size.Y / 2f, size.X, size.Y);
+        languageButton.LocalPosition = UnderABanner(own) ? new Vector3(besideBanner, 0f) : buttonPlace;
+    }
+
+    private bool UnderABanner(Platform.Core.Rect r)
+    {
+        var h = Engine.Screen.Height;
+        foreach (var o in Engine.Drawing.Overlays)
+        {
+            if (!o.BelowModalLayers) continue;
+            for (var k = 0; k <= 4; k++)
+            {
+                var x = r.x + r.width * k / 4f;
+                if (o.Covers(x, h - (r.y + r.height / 2f)) || o.Covers(x, h - r.yMax) || o.Covers(x, h - r.y)) return true;
+            }
+        }
+        return false;
     }
 
     private void Look(SceneObject entry, bool isChosen)

@@ -83,6 +83,22 @@ public sealed class SettingsMenuLookTests
     }
 
     [Fact]
+    public void On_the_main_menu_the_language_button_stands_below_the_banner_not_on_the_advert()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Wait(1.5f);
+        var banner = host.Engine.Drawing.Overlays.Single(o => o.BelowModalLayers);
+        Open(host);
+        var r = host.Object(Menu + "Language").Get<RectLayout>()!.ScreenRect;
+        var h = host.Engine.Screen.Height;
+        Assert.True(banner.Covers(r.x + r.width / 2f, 5f), "the banner is up along the top");
+        foreach (var (x, y) in new[] { (r.x, r.y), (r.xMax, r.y), (r.x, r.yMax), (r.xMax, r.yMax), (r.x + r.width / 2f, r.y + r.height / 2f) })
+            Assert.False(banner.Covers(x, h - y), $"the language button at {r} lies on the banner");
+        Assert.False(Overlap(r, host.Object(Menu + "Gear").Get<RectLayout>()!.ScreenRect));
+    }
+
+    [Fact]
     public void Under_the_language_list_the_menus_own_buttons_look_dead_and_come_back_after_it()
     {
         using var host = GameHosts.Scene("Toasting");
