@@ -58,6 +58,23 @@ public sealed class ShapingTests : IDisposable
         Assert.Empty(captured.Errors);
     }
 
+    [Theory]
+    [InlineData("he", "Little Kitchen שומר רק עד לאן הגעת", "Hebrew")]
+    [InlineData("ar", "Little Kitchen تحفظ تقدّمك", "Arabic")]
+    public void A_right_to_left_sentence_that_opens_with_the_latin_name_reads_right_to_left_with_the_name_at_its_right(string code, string text, string face)
+    {
+        shaper.Language = Languages.Find(code)!;
+        var line = shaper.Shape(text, Bold, 48);
+
+        Assert.True(line.RightToLeft);
+        var latin = Assert.Single(line.Runs, r => r.Clusters.Contains(0));
+        var other = Assert.Single(line.Runs, r => r.Face.Path.Contains(face, StringComparison.Ordinal));
+        Assert.True(latin.Positions[0].X > other.Positions.Max(p => p.X), "the name, first in reading order, stands rightmost");
+        // The same words in a left-to-right language's text keep the name on the left.
+        shaper.Language = Languages.English;
+        Assert.False(shaper.Shape(text, Bold, 48).RightToLeft);
+    }
+
     [Fact]
     public void Numbers_inside_arabic_keep_their_own_order()
     {

@@ -57,7 +57,9 @@ internal sealed class TextShaper : ITextMeasure
         if (n == 0) return new ShapedLine(0, [], false);
         var scripts = new TextScript[n];
         for (var i = 0; i < n; i++) scripts[i] = Scripts.Of(line[i]);
-        var rtl = Scripts.IsRightToLeft(FirstStrong(scripts));
+        // A sentence of a right-to-left language that opens with the game's Latin name still reads right to
+        // left, the name at its right end: the language gives the direction, as a page's does, not its first word.
+        var rtl = Scripts.IsRightToLeft(FirstStrong(scripts)) || (Language.RightToLeft && Array.Exists(scripts, Scripts.IsRightToLeft));
         var levels = Levels(line, scripts, rtl);
         var chosen = Faces(line, scripts, font);
 
