@@ -7,7 +7,7 @@ namespace LittleKitchen.Desktop.Boot;
 public interface IGameContent
 {
     TrackedAssets Assets { get; }
-    ISceneSource Scenes { get; }
+    SceneFiles Scenes { get; }
 
     /// <summary>What the game hands each new engine: components, statics, sorting layers, the stand-ins' art.</summary>
     GameDefinition Game { get; }

@@ -27,7 +27,7 @@ internal sealed class SceneWiring : IGameContent
     public static IGameContent Create(string assetsRoot, GameLog log) => new SceneWiring(assetsRoot, log);
 
     public TrackedAssets Assets { get; }
-    public ISceneSource Scenes { get; }
+    public SceneFiles Scenes { get; }
     public GameDefinition Game { get; } = LittleKitchen.Game.GameRegistry.Definition;
     public string FirstScene { get; }
 

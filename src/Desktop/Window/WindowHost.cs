@@ -107,7 +107,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         StartLanguage.Apply(Engine, settings.Language);
         ApplyView();
         Engine.Scenes.Source = content.Scenes;
-        Engine.Scenes.SceneExpected += name => textures.Prefetch(ScenePictures.Find(assetsRoot, name).Select(assets.Lookup));
+        Engine.Scenes.SceneExpected += name => textures.Prefetch(content.Scenes.Pictures(name).Select(assets.Lookup));
         Engine.Scenes.SceneLoaded += _ =>
         {
             textures.Preload(assets.TakePending());

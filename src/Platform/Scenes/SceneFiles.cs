@@ -1,3 +1,4 @@
+using System.Text.Json;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Scenes.Loading;
 
@@ -49,6 +50,43 @@ public sealed class SceneFiles : ISceneSource
         var problems = new List<SceneProblem>();
         Read(sceneName, problems, reached);
         return problems;
+    }
+
+    /// <summary>
+    /// The pictures a scene names, its prefabs' too: each SVG or PNG path in a component's fields that
+    /// lies under the assets folder, once, in the order the file gives them. Read as a load reads, but
+    /// nothing checked or built, so a host can upload them ahead; a file with problems gives what it can,
+    /// and its load says what is wrong.
+    /// </summary>
+    public IReadOnlyList<string> Pictures(string sceneName)
+    {
+        if (NameProblem(sceneName) is not null) return [];
+        var found = new List<string>();
+        using var reader = new SceneFileReader(AssetsRoot, new List<SceneProblem>());
+        foreach (var root in reader.ReadScene(sceneName))
+            foreach (var o in root.SelfAndDescendants())
+                foreach (var c in o.Components)
+                    if (c.Fields is { } fields) Pictures(fields, found);
+        return found;
+    }
+
+    private void Pictures(JsonElement e, List<string> found)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) Pictures(p.Value, found);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray()) Pictures(item, found);
+                break;
+            case JsonValueKind.String:
+                var s = e.GetString()!;
+                if ((s.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) || s.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    && !found.Contains(s) && File.Exists(FullPath(s)))
+                    found.Add(s);
+                break;
+        }
     }
 
     public bool Exists(string sceneName) => NameProblem(sceneName) is null && File.Exists(FullPath(SceneFileReader.SceneFile(sceneName)));
