@@ -7,6 +7,7 @@ installs them under the hicolor theme. The SVG is drawn on a 256-unit grid so th
 stay bold in the small sizes. Rasterising needs rsvg-convert (Debian's librsvg2-bin).
 """
 import os
+import re
 import shutil
 import subprocess
 import sys
@@ -14,7 +15,14 @@ import sys
 from ui_svg import C, OUT, ROOT, Svg, circle, f, g, path, rect, rounded_star_d
 from ui_make_ui import chef_hat
 
-APP_ID = "org.littlekitchen.game"
+
+def _app_id():
+    """The game's id, from the one place the game's code gives it."""
+    with open(os.path.join(ROOT, "src", "Game", "GameRegistry.cs"), encoding="utf-8") as f:
+        return re.search(r'public const string AppId = "([^"]+)";', f.read()).group(1)
+
+
+APP_ID = _app_id()
 SIZES = (16, 32, 48, 64, 128, 256, 512)
 OUT_DIR = os.path.join(ROOT, "assets", "icons")
 GRID = 256

@@ -86,7 +86,7 @@ def main_menu():
         buttons, exit_popup, privacy, consent,
     ])
     cam = camera(comp("MainMenu", exitPopup=EP, privacyPolicyPopup=PP, buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"],
-                      packageName="org.littlekitchen.game", quitButton=B + "Quit", rateButton=B + "Rate"),
+                      packageName=app_id(), quitButton=B + "Quit", rateButton=B + "Rate"),
                  comp("NextButtonEventClick"), comp("ControlButtons", buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"]))
     write(os.path.join(SCENES, "MainMenu.json"), [
         cam, prefab("Persistent"), prefab("Fader"),

@@ -1,5 +1,7 @@
 """Small helpers for writing the game's scene files (JSON) from Python: one function per kind of part."""
 import json
+import os
+import re
 
 def comp(t, enabled=True, **fields):
     d = {"type": t, "fields": fields}
@@ -80,3 +82,10 @@ def write(path, objects):
     with open(path, "w") as f:
         json.dump({"objects": objects}, f, indent=1)
         f.write("\n")
+
+
+def app_id():
+    """The game's id in stores and desktop menus, from the one place the game's code gives it."""
+    registry = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "src", "Game", "GameRegistry.cs")
+    with open(registry, encoding="utf-8") as f:
+        return re.search(r'public const string AppId = "([^"]+)";', f.read()).group(1)

@@ -9,7 +9,7 @@ namespace LittleKitchen.Desktop.Window;
 /// </summary>
 internal static class WindowIcon
 {
-    public const string AppId = "org.littlekitchen.game";
+    private const string AppId = LittleKitchen.Game.GameRegistry.AppId;
     private static readonly int[] Sizes = { 16, 32, 48, 64, 128, 256 };
 
     public static unsafe void Set(string assetsRoot, GameLog log)
