@@ -51,6 +51,7 @@ public sealed class LanguageMenu : Component
     private SceneObject? computer;
     private bool shown;
     private bool listUp;
+    private bool buttonDead;
     private Vector3 buttonPlace;
 
     /// <summary>Where the language button stands while a banner covers its own place: beside the gear.</summary>
@@ -152,7 +153,13 @@ public sealed class LanguageMenu : Component
         {
             listUp = up;
             SettingPanel.instance?.ColumnGreyed(up);
-            if (languageButton?.Get<UIButton>() is { } own) own.interactable = !up;
+        }
+        // Under the list, or under a panel over the menu, the button looks as dead as the column.
+        var dead = up || SettingPanel.instance is { CoveredByPanel: true };
+        if (dead != buttonDead)
+        {
+            buttonDead = dead;
+            if (languageButton?.Get<UIButton>() is { } own) own.interactable = !dead;
         }
         var texts = Engine.Texts;
         if (nameVersion != texts.Version)

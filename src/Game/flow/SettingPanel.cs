@@ -46,11 +46,19 @@ public sealed class SettingPanel : Component
     public SpriteImage? closeLook;
     private bool canStartNow;
     private int listSize;
+    private bool listGreyed;
+    private bool covered;
 
     public static SettingPanel? Instance => instance;
 
     /// <summary>Whether the menu is fully open (the game paused under it).</summary>
     public bool IsFullyOpen => canStartNow;
+
+    /// <summary>
+    /// Whether a modal panel has come up over the open menu (the parent gate, the grown-ups' corner,
+    /// the home question): the column then sits under that panel's dim and looks as dead as it is.
+    /// </summary>
+    public bool CoveredByPanel => covered;
 
     /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
     internal static void ResetStatics()
@@ -156,7 +164,23 @@ public sealed class SettingPanel : Component
     /// </summary>
     public void ColumnGreyed(bool greyed)
     {
-        if (greyed) SetInteractable(false);
+        listGreyed = greyed;
+        Grey();
+    }
+
+    protected override void OnFrame()
+    {
+        // The menu's own dim is the first layer it brings; any later one is a panel over the menu.
+        var panels = Engine.Modals.Panels;
+        var above = canStartNow && panels.Count > 0 && panels[^1].Owner != blackBG;
+        if (above == covered) return;
+        covered = above;
+        Grey();
+    }
+
+    private void Grey()
+    {
+        if (listGreyed || covered) SetInteractable(false);
         else if (canStartNow) SetInteractable(true);
     }
 

@@ -222,6 +222,41 @@ public class ParentCornerTests
     }
 
     [Fact]
+    public void Under_the_gate_the_corner_and_the_reset_question_the_settings_menus_own_buttons_look_as_dead_as_they_are()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("LevelSelection", data.Path);
+        host.Wait(0.3f);
+        host.Click(Gear);
+        host.Wait(0.6f);
+        string[] column = ["Sound", "Music", "Home", "Language"];
+        void Column(bool usable, string when)
+        {
+            foreach (var name in column)
+                Assert.True(host.Object("Persistent/Settings/Settings Canvas/" + name).Get<UIButton>()!.interactable == usable, name + " " + when);
+            // As drawn: the sound button's picture is see-through grey while it is dead.
+            var sound = host.Renderer.Images.Last(d => d.Image?.Path == "sprites/ui/btn_sound_on.svg");
+            Assert.True(usable ? sound.Tint.a == 1f : sound.Tint.a < 1f, "the sound button's look " + when);
+        }
+        Column(true, "with the menu open");
+
+        host.Click(Button);
+        host.Frame();
+        Column(false, "under the gate");
+        host.PassGate();
+        host.Frame();
+        Column(false, "under the corner");
+        host.Click(Panel + "Reset");
+        host.Frame();
+        Column(false, "under the reset question");
+        host.Click(Question + "/Panel/No");
+        host.Wait(0.5f);
+        host.Click(Panel + "Close");
+        host.Frame();
+        Column(true, "with the corner closed");
+    }
+
+    [Fact]
     public void The_language_button_opens_the_settings_menus_language_list_and_the_corner_comes_back_after_a_choice()
     {
         using var data = StoreFolder.Returning();

@@ -23,7 +23,7 @@ public class ScriptsMustNotPassSilentlyTests
         new ScriptRunner(new HeadlessScriptHost(host), "play.txt").Run(ScriptParser.Parse(script, "play.txt"));
 
     [Theory]
-    [InlineData($"click {Menu}Gear\nwait 0.6\nclick {Menu}Home\nclick {Menu}Gear", 4, "is covered by 'Persistent/Settings/Confirmation/Popup")]
+    [InlineData($"click {Menu}Gear\nwait 0.6\nclick {Menu}Home\nclick {Menu}Gear", 4, "not interactable")] // greyed under the home question, as under every panel over the menu
     [InlineData($"click {Menu}Gear\nclick {Menu}Gear", 2, "not interactable")]
     [InlineData($"click {Menu}Gear\nwait 0.6\ntap oven", 3, "'oven' is covered by")]
     [InlineData($"click {Menu}Gear\nwait 0.6\ndrag Pizza to oven", 3, "'Pizza' is covered by")]
