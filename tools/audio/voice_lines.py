@@ -36,9 +36,12 @@ VARIANT = "+f4"     # the bright female variant every voice speaks with (make_so
 SWITCH = re.compile(r"\(([a-z]{2,3}(?:-[a-z0-9]+)*)\)")
 # Arabic is written without its short vowels, and espeak-ng then reads the bare consonants
 # ("أحسنت" came out as ?Hsnt): its voice lines carry their harakat, every word at least one.
-VOWELLED = {"ar"}
-ARABIC_WORD = re.compile(r"[\u0621-\u064A\u0671-\u06D3\u064B-\u0652]+")
-HARAKAT = re.compile(r"[\u064B-\u0652]")
+# Hebrew the same: unpointed, "מצוין" came out as mtsvjn; its lines carry their niqqud (but no dagesh
+# or shin dot, which espeak-ng spells out by name in English, a switch the check below refuses).
+VOWELLED = {
+    "ar": (re.compile(r"[\u0621-\u064A\u0671-\u06D3\u064B-\u0652]+"), re.compile(r"[\u064B-\u0652]")),
+    "he": (re.compile(r"[\u05B0-\u05C7\u05D0-\u05EA]+"), re.compile(r"[\u05B0-\u05BB\u05C7]")),
+}
 
 
 def phonemes(voice, words):
@@ -67,7 +70,8 @@ def main(folder):
     for code, sub, voice, clip, words in lines(folder):
         heard = phonemes(voice, words)
         switched = sorted(m for m in set(SWITCH.findall(heard)) if not voice.startswith(m))
-        bare = [w for w in ARABIC_WORD.findall(words) if not HARAKAT.search(w)] if code in VOWELLED else []
+        word, marks = VOWELLED.get(code, (None, None))
+        bare = [w for w in word.findall(words) if not marks.search(w)] if word else []
         if bare:
             refused.append(f"{code}.json voice.{clip} \"{words}\": write the vowels of {', '.join(bare)}")
         if switched:

@@ -11,7 +11,8 @@ namespace LittleKitchen.Desktop.Text;
 /// Shapes a line with HarfBuzz: the line is cut into runs of one face and one direction, each run is
 /// shaped (Arabic letters take their joined forms, Hindi's vowel signs and conjuncts their places, Thai's
 /// marks their stacks), and the runs are put in visual order. A paragraph whose first letter is Arabic
-/// or Hebrew reads right to left, with Latin words and numbers inside it left to
+/// or Hebrew, or any line with such letters in a right-to-left language, reads right to left, with
+/// Latin words and numbers inside it left to
 /// right, as the Unicode bidirectional rules have them for the texts a game shows. Lines are kept by
 /// text, font, size and language, since labels rarely change.
 /// </summary>

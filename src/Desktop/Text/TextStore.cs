@@ -47,6 +47,8 @@ internal sealed class TextStore : IDisposable
     {
         Faces = new FontFaces(assetsRoot, log);
         Shaper = new TextShaper(Faces);
+        // Said once at start, not as an error: every other language is unaffected, and Thai stays readable.
+        if (Shaper.Words is null) log.Info("Text: the system's ICU (libicuuc) could not be loaded; Thai lines break at spaces only");
     }
 
     public FontFaces Faces { get; }
