@@ -84,16 +84,19 @@ public class ParentCornerTests
     }
 
     [Fact]
-    public void Reset_asks_first_then_takes_every_key_of_play_back_to_a_first_run_and_keeps_sound_music_and_language()
+    public void Reset_asks_first_then_takes_every_key_of_play_back_to_a_first_run_and_keeps_every_setting_as_its_question_says()
     {
         using var data = new StoreFolder((ProgressKeys.FirstTimeGamePlay, 1), (ProgressKeys.ConsentSet, 1), (ProgressKeys.Pizza, 1), (ProgressKeys.Sandwich, 1),
-            (SettingKeys.Sound, 0), (SettingKeys.Music, 0), (SettingKeys.Language, 2));
+            (SettingKeys.Sound, 0), (SettingKeys.Music, 0), (SettingKeys.Language, 2),
+            (SettingKeys.SoundVolume, 1), (SettingKeys.MusicVolume, 2), (SettingKeys.Ads, 0), (SettingKeys.Fullscreen, 1));
         using var host = GameHosts.Scene("LevelSelection", data.Path);
         host.Wait(0.3f);
         OpenCorner(host);
 
         host.Click(Panel + "Reset");
         Assert.True(host.Object(Question).ActiveSelf);
+        // Not a list of what stays that leaves some out: every setting stays.
+        Assert.Equal("Start again from the very beginning? Your settings stay as they are.", host.Object(Question + "/Panel/Question").Get<UIText>()!.text);
         host.Click(Question + "/Panel/No");
         Assert.False(host.Hidden(Question).ActiveSelf);
         Assert.Equal(1, host.Store.Get(ProgressKeys.Sandwich));
@@ -106,6 +109,7 @@ public class ParentCornerTests
         foreach (var key in new[] { ProgressKeys.FirstTimeGamePlay, ProgressKeys.ConsentSet, ProgressKeys.Pizza, ProgressKeys.Sandwich })
             Assert.True(host.Store.Get(key) == 0, key + " was kept");
         Assert.Equal((0, 0, 2), (host.Store.Get(SettingKeys.Sound), host.Store.Get(SettingKeys.Music), host.Store.Get(SettingKeys.Language)));
+        Assert.Equal((1, 2, 0, 1), (host.Store.Get(SettingKeys.SoundVolume), host.Store.Get(SettingKeys.MusicVolume), host.Store.Get(SettingKeys.Ads), host.Store.Get(SettingKeys.Fullscreen)));
         Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
         Assert.Contains("1st Time Play", host.Captured.Infos);
         Assert.Contains(host.Captured.Infos, l => l.StartsWith("Progress reset: ", StringComparison.Ordinal) && l.Contains("Sandwich", StringComparison.Ordinal));
