@@ -14,7 +14,7 @@ public sealed class rotation : Component
     protected override void OnEnabled() => clickOn();
     protected override void OnDisabled() => clickOff();
 
-    public void clickOn() => Engine.Calls.Repeat(this, nameof(rotate), 0f, StepInterval);
+    public void clickOn() => Engine.Calls.Repeat(this, rotate, 0f, StepInterval);
 
     public void clickOff() => Engine.Calls.CancelAll(this);
 

@@ -72,7 +72,7 @@ public sealed class PizzaMaking : Component, IDoughReceiver
             Engine.Tweens.MoveY(b, 0f, FinaleSeconds);
             Engine.Tweens.Scale(b, 0f, FinaleSeconds);
         }
-        Engine.Calls.After(this, nameof(SceneEnd), SceneEndDelay);
+        Engine.Calls.After(this, SceneEnd, SceneEndDelay);
     }
 
     private void SceneEnd()

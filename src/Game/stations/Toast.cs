@@ -75,7 +75,7 @@ public sealed class Toast : Component, ITapTargets
         particles!.Play();
         foreach (var slot in toasterBread)
             Engine.Tweens.Tint(slot.FirstChild!.Get<Sprite>()!, Shown, ToastSeconds).WithDelay(BrownDelay);
-        Engine.Calls.After(this, nameof(Toasted), ToastSeconds);
+        Engine.Calls.After(this, Toasted, ToastSeconds);
     }
 
     private void PopUp(TriggerCollider control)

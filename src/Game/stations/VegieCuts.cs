@@ -80,7 +80,7 @@ public sealed class VegieCuts : Component, ISceneDataCheck
         // The last board stays where it is, so the cutting ends on what the child cut, not on an empty counter.
         if (IsLastBoard(board))
         {
-            Engine.Calls.After(this, nameof(LastBoardDone), LeaveDelay + MoveSeconds);
+            Engine.Calls.After(this, LastBoardDone, LeaveDelay + MoveSeconds);
             return;
         }
         Engine.Tweens.MoveX(board, BoardGoneX, MoveSeconds).WithDelay(LeaveDelay).Then(() => BoardGone(board));

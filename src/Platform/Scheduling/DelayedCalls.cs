@@ -1,19 +1,17 @@
-using System.Reflection;
 using LittleKitchen.Platform.Time;
 
 namespace LittleKitchen.Platform.Scheduling;
 
 /// <summary>
-/// Calls of a component's method, named by a string, after some seconds of game time, once or
-/// repeating. The name is looked up when the call is asked for, so a name that no method has fails
-/// there and then, naming the component and the name, instead of silently never happening.
+/// Calls that a component asks for after some seconds of game time, once or repeating. Each belongs
+/// to its component: it is dropped when the component or its object is destroyed, and it is found
+/// again for cancelling by the same method (a delegate to the same method of the same component).
 /// </summary>
 public sealed class DelayedCalls
 {
     private sealed class Entry
     {
         public required Core.Component Owner;
-        public required string Name;
         public required Action Call;
         public float Remaining;
         public float Interval;
@@ -22,19 +20,18 @@ public sealed class DelayedCalls
 
     private readonly Clock clock;
     private readonly List<Entry> entries = new(64);
-    private readonly Dictionary<(Type, string), MethodInfo> methods = new();
 
     public DelayedCalls(Clock clock) => this.clock = clock;
 
     public int Count => entries.Count;
 
-    public void After(Core.Component owner, string methodName, float seconds) => Add(owner, methodName, seconds, 0f);
+    public void After(Core.Component owner, Action call, float seconds) => Add(owner, call, seconds, 0f);
 
     /// <summary>First call after <paramref name="seconds"/>, then every <paramref name="interval"/> seconds.</summary>
-    public void Repeat(Core.Component owner, string methodName, float seconds, float interval)
+    public void Repeat(Core.Component owner, Action call, float seconds, float interval)
     {
-        if (interval <= 0f) throw new ArgumentOutOfRangeException(nameof(interval), $"{owner.GetType().Name}.{methodName}: a repeating call needs an interval above 0, not {interval}");
-        Add(owner, methodName, seconds, interval);
+        if (interval <= 0f) throw new ArgumentOutOfRangeException(nameof(interval), $"{owner.GetType().Name}: a repeating call needs an interval above 0, not {interval}");
+        Add(owner, call, seconds, interval);
     }
 
     public void CancelAll(Core.Component owner)
@@ -43,44 +40,23 @@ public sealed class DelayedCalls
             if (e.Owner == owner) e.Done = true;
     }
 
-    public void Cancel(Core.Component owner, string methodName)
+    public void Cancel(Core.Component owner, Action call)
     {
         foreach (var e in entries)
-            if (e.Owner == owner && e.Name == methodName) e.Done = true;
+            if (e.Owner == owner && e.Call.Equals(call)) e.Done = true;
     }
 
-    public bool IsPending(Core.Component owner, string methodName)
+    public bool IsPending(Core.Component owner, Action call)
     {
         foreach (var e in entries)
-            if (!e.Done && e.Owner == owner && e.Name == methodName) return true;
+            if (!e.Done && e.Owner == owner && e.Call.Equals(call)) return true;
         return false;
     }
 
-    private void Add(Core.Component owner, string methodName, float seconds, float interval)
+    private void Add(Core.Component owner, Action call, float seconds, float interval)
     {
-        var method = Resolve(owner.GetType(), methodName);
-        entries.Add(new Entry
-        {
-            Owner = owner,
-            Name = methodName,
-            Call = method.CreateDelegate<Action>(owner),
-            Remaining = seconds,
-            Interval = interval,
-        });
-    }
-
-    private MethodInfo Resolve(Type type, string name)
-    {
-        if (methods.TryGetValue((type, name), out var m)) return m;
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null && m.ReturnType == typeof(void)) break;
-            m = null;
-        }
-        if (m is null) throw new MissingMethodException($"{type.Name} has no method '{name}' without arguments to call later");
-        methods[(type, name)] = m;
-        return m;
+        ArgumentNullException.ThrowIfNull(call);
+        entries.Add(new Entry { Owner = owner, Call = call, Remaining = seconds, Interval = interval });
     }
 
     internal void Advance()

@@ -74,7 +74,7 @@ public class LeftoverTimeTests
     {
         var (host, t) = Start(step, timeScale);
         using var _ = host;
-        host.Engine.Calls.Repeat(t, nameof(Ticker.Tick), First, Every);
+        host.Engine.Calls.Repeat(t, t.Tick, First, Every);
         var frames = RunFor(host, step);
 
         AssertOnTime(t.At, First, Every, step * timeScale, frames * (double)(step * timeScale));

@@ -65,20 +65,20 @@ public class RoutineAndCallTests
     }
 
     [Fact]
-    public void Delayed_calls_by_name_fire_once_or_repeat_until_cancelled()
+    public void Delayed_calls_fire_once_or_repeat_until_cancelled()
     {
         var (host, w) = Setup();
         using var _ = host;
         var calls = host.Engine.Calls;
-        calls.After(w, "Ring", 0.5f);
-        calls.Repeat(w, "Tick", 0.1f, 0.2f);
+        calls.After(w, w.Ring, 0.5f);
+        calls.Repeat(w, w.Tick, 0.1f, 0.2f);
 
         host.Wait(0.45f);
         Assert.Empty(w.Log);
-        Assert.True(calls.IsPending(w, "Ring"));
+        Assert.True(calls.IsPending(w, w.Ring));
         host.Wait(0.1f);
         Assert.Equal(["ring"], w.Log);
-        Assert.False(calls.IsPending(w, "Ring"));
+        Assert.False(calls.IsPending(w, w.Ring));
 
         host.Wait(0.5f); // 1.05 s in: ticks at 0.1, 0.3, 0.5, 0.7 and 0.9; the one at 1.1 is still to come
         Assert.Equal(5, w.Ticks);
@@ -89,13 +89,23 @@ public class RoutineAndCallTests
     }
 
     [Fact]
-    public void A_name_no_method_has_is_an_error_naming_the_component_and_the_name()
+    public void Cancelling_one_method_leaves_the_components_other_calls_and_another_components_same_method()
     {
         var (host, w) = Setup();
         using var _ = host;
-        var e = Assert.ThrowsAny<Exception>(() => host.Engine.Calls.After(w, "Rnig", 1f));
-        Assert.Contains("Worker", e.Message);
-        Assert.Contains("Rnig", e.Message);
+        var other = host.Engine.Create("other").Add<Worker>();
+        var calls = host.Engine.Calls;
+        calls.After(w, w.Ring, 0.2f);
+        calls.Repeat(w, w.Tick, 0.1f, 0.2f);
+        calls.After(other, other.Ring, 0.2f);
+
+        calls.Cancel(w, w.Tick);
+        Assert.False(calls.IsPending(w, w.Tick));
+        Assert.True(calls.IsPending(w, w.Ring));
+        host.Wait(0.5f);
+        Assert.Equal(0, w.Ticks);
+        Assert.Equal(["ring"], w.Log);
+        Assert.Equal(["ring"], other.Log);
     }
 
     [Fact]
@@ -103,7 +113,7 @@ public class RoutineAndCallTests
     {
         var (host, w) = Setup();
         using var _ = host;
-        host.Engine.Calls.After(w, "Ring", 0.2f);
+        host.Engine.Calls.After(w, w.Ring, 0.2f);
         host.Engine.Time.TimeScale = 0f;
         host.Wait(1f);
         Assert.Empty(w.Log);
