@@ -106,6 +106,8 @@ public sealed class LanguageMenu : Component
     private SceneObject Entry(SceneObject panel, string name, Component target, string method, string? arg)
     {
         var entry = Engine.Copy(choiceTemplate!, Vector3.Zero, Vector3.Zero, panel);
+        // The grid places the entries right to left itself.
+        panel.Get<RightToLeftMirror>()?.Leave(entry);
         entry.Name = name;
         entry.SetActive(true);
         // A fresh action: the copy's list would share the template's action objects.

@@ -18,6 +18,14 @@ public sealed class RightToLeftMirror : Component
     private SceneObject[] children = [];
     private int version = -1;
     private bool mirrored;
+    private readonly HashSet<SceneObject> placedElsewhere = new();
+
+    /// <summary>
+    /// A child that another component places for the reading direction itself (a list's entries, laid
+    /// out right to left by their grid): the mirror leaves it be, or it would turn it back the first
+    /// time the panel wakes in a right-to-left language.
+    /// </summary>
+    public void Leave(SceneObject child) => placedElsewhere.Add(child);
 
     protected internal override void OnCreated()
     {
@@ -44,7 +52,7 @@ public sealed class RightToLeftMirror : Component
         if (flipSprite && Owner.Get<Rendering.Sprite>() is { } sprite) sprite.flipX = mirrored;
         for (var i = 0; i < children.Length; i++)
         {
-            if (children[i].IsDestroyed) continue;
+            if (children[i].IsDestroyed || placedElsewhere.Contains(children[i])) continue;
             var p = home[i];
             children[i].LocalPosition = mirrored ? new Vector3(-p.X, p.Y, p.Z) : p;
         }

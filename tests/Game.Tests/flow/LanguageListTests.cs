@@ -12,10 +12,11 @@ public class LanguageListTests
     private const string Menu = "Persistent/Settings/Settings Canvas/";
     private const string Panel = Menu + "Language List/Panel/";
 
-    private static HeadlessHost OpenList(Language? desktop = null)
+    private static HeadlessHost OpenList(Language? desktop = null, Language? playing = null)
     {
         var host = GameHosts.Scene("LevelSelection");
         if (desktop is not null) host.Engine.Texts.Desktop = desktop;
+        if (playing is not null) host.Engine.Texts.SetLanguage(playing);
         host.Wait(0.2f);
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
@@ -84,6 +85,17 @@ public class LanguageListTests
         host.Engine.Texts.SetLanguage(Languages.Find("ar")!);
         host.Frame();
         Assert.True(host.Hidden(Panel + "English").LocalPosition.X > host.Hidden(Panel + "Français").LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData("ar", "English", "Français")]
+    [InlineData("he", "Svenska", "Українська")]
+    public void A_list_first_opened_in_a_right_to_left_language_starts_each_row_on_the_right(string code, string first, string third)
+    {
+        // The list's first opening wakes its panel's mirror, which must not turn the rows back.
+        using var host = OpenList(playing: Languages.Find(code));
+        Assert.True(host.Hidden(Panel + first).ActiveInHierarchy, $"'{first}' is on the page shown");
+        Assert.True(host.Hidden(Panel + first).LocalPosition.X > host.Hidden(Panel + third).LocalPosition.X);
     }
 
     /// <summary>
