@@ -152,7 +152,7 @@ def icon_button(name, size, plate, icon):
 # ------------------------------------------------------------------ plates
 
 def wide_buttons():
-    for col in ("green", "blue", "red", "grey"):
+    for col in ("green", "blue", "red", "grey", "purple"):
         s = Svg(440, 140)
         wide_plate(s, 4, 4, 432, 132, col, lip=12)
         s.save(GROUP, f"btn_wide_{col}")

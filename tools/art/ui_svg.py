@@ -294,6 +294,9 @@ WIDE_PLATES = {
     "blue": ("#3D8FC4", "#1D6699", "#154D75"),
     "red": ("#D45A4F", "#B0302A", "#86241F"),
     "grey": ("#7D8995", "#505C67", "#3A444D"),
+    # a button that opens something for the grown-ups (ad choices, their corner): bright, so it never
+    # reads as a switch turned off, and unlike the three answers (yes, no, a choice)
+    "purple": ("#9C82E3", "#7150C4", "#553B9C"),
 }
 
 

@@ -56,7 +56,7 @@ def main_menu():
             obj("Title", [rect((800, 100)), label("privacy.title", 68, BROWN)], position=(0, 230)),
             obj("Body", [rect((880, 280)), label("privacy.body", 40, BROWN)], position=(0, 35)),
             wide("Website", "sprites/ui/btn_wide_blue.svg", "privacy.website", click(PP, "PrivacyPolicyController", "btnVisitWebsite"), pos=(-250, -250), pair="privacy"),
-            wide("Ad Choices", "sprites/ui/btn_wide_grey.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250), pair="privacy"),
+            wide("Ad Choices", "sprites/ui/btn_wide_purple.svg", "privacy.ad_choices", click(root + "/Consent", "ConcentAndPolicy", "ShowChoice"), pos=(250, -250), pair="privacy"),
             obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(PP, "PrivacyPolicyController", "btnOk")),
                        comp("SoundSource", clip="sounds/ui/click_2.wav")], position=(500, 330)),
         ], position=(-1663, 0)),

@@ -261,6 +261,30 @@ public class ParentCornerTests
     }
 
     [Fact]
+    public void No_working_button_of_the_privacy_notice_or_the_settings_menu_wears_the_look_of_a_switch_turned_off()
+    {
+        using var data = StoreFolder.Returning();
+        using var host = GameHosts.Scene("MainMenu", data.Path);
+        host.Wait(1f);
+        var off = host.Hidden("Persistent/Settings/Parent Corner").Get<ParentCorner>()!.offLook!.Path;
+        List<string> LookingOff() => host.Engine.AllObjects()
+            .Where(o => o.ActiveInHierarchy && o.Get<UIButton>() is { interactable: true } && o.Get<UIImage>()?.image?.Path == off)
+            .Select(o => o.Path).ToList();
+
+        host.Click("Menu Canvas/Buttons/Privacy");
+        host.Wait(0.6f);
+        Assert.True(host.Object("Menu Canvas/Privacy Notice/Panel/Ad Choices").ActiveInHierarchy);
+        Assert.Empty(LookingOff());
+        host.Click("Menu Canvas/Privacy Notice/Panel/OK");
+        host.Wait(0.6f);
+
+        host.Click(Gear);
+        host.Wait(0.6f);
+        Assert.True(host.Object(Button).ActiveInHierarchy);
+        Assert.Empty(LookingOff());
+    }
+
+    [Fact]
     public void The_language_button_opens_the_settings_menus_language_list_and_the_corner_comes_back_after_a_choice()
     {
         using var data = StoreFolder.Returning();
