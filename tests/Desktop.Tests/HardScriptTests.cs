@@ -78,6 +78,25 @@ public sealed class HardScriptTests : IDisposable
         Assert.Contains("ข้", lines);
     }
 
+    [Fact]
+    public void A_thai_line_ends_at_its_phrase_space_when_that_leaves_it_well_filled()
+    {
+        shaper.Language = Lang("th");
+        // "May the ads be chosen to suit you? Any answer is fine": a line room enough for the question and
+        // the next phrase's first word ends after the question, not inside "ตอบแบบไหนก็ได้".
+        const string question = "ให้เลือกโฆษณาในเกมให้เหมาะกับหนูได้ไหม?";
+        const string text = question + " ตอบแบบไหนก็ได้";
+        var room = shaper.Width(question + " ตอบแบบ", Bold, 40) + 2;
+        Assert.True(shaper.Width(question, Bold, 40) >= LineBreaker.PhraseFill * room);
+
+        var fit = TextFitter.Fit(text, Bold, 40, room, 400, shaper);
+
+        Assert.Equal([question, "ตอบแบบไหนก็ได้"], fit.Lines);
+        // A phrase space that would leave the line mostly empty is passed over for a word break.
+        var wide = TextFitter.Fit("ใช่ " + string.Concat(Enumerable.Repeat("ไก่ทอดกรอบอร่อยมาก", 2)), Bold, 40, room, 400, shaper);
+        Assert.StartsWith("ใช่ ไก่", wide.Lines[0], StringComparison.Ordinal);
+    }
+
     private sealed class EveryPlace : IWordBreaks
     {
         public void Boundaries(string text, List<int> into) => into.AddRange(Enumerable.Range(1, text.Length - 1));

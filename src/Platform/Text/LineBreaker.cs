@@ -19,6 +19,9 @@ public static class LineBreaker
     // Characters that may not end a line.
     private const string NoEnd = "(（[［{｛「『【〈《〔〖〘〚";
 
+    /// <summary>How full a Thai line must be at its last phrase space to end there rather than between two words.</summary>
+    public const float PhraseFill = 0.7f;
+
     /// <summary>The phrase mark: a zero-width space, invisible, standing where a line may break.</summary>
     public const char PhraseMark = '\u200B';
 
@@ -47,13 +50,20 @@ public static class LineBreaker
     private static int LongestFit(string s, int start, float maxWidth, Func<string, float> width, bool[]? between)
     {
         var marked = s.Contains(PhraseMark);
-        var best = -1;
+        int best = -1, atSpace = -1;
+        var atSpaceWidth = 0f;
         for (var i = start + 1; i <= s.Length; i++)
         {
             if (i < s.Length && !CanBreakBefore(s, i, marked, between)) continue;
-            if (width(s[start..i].TrimEnd(' ')) > maxWidth) break;
+            var w = width(s[start..i].TrimEnd(' '));
+            if (w > maxWidth) break;
             best = i;
+            if (i < s.Length && s[i - 1] == ' ') (atSpace, atSpaceWidth) = (i, w);
         }
+        // Thai's spaces end its phrases: a line that can end at one without leaving much room ends there
+        // rather than between two words of the next phrase.
+        if (between is not null && best > start && best < s.Length && s[best - 1] != ' ' && atSpace > start && atSpaceWidth >= PhraseFill * maxWidth)
+            return atSpace;
         if (best > start) return best;
         // Nothing fits: the first unbreakable piece goes alone.
         for (var i = start + 1; i < s.Length; i++)
