@@ -21,6 +21,8 @@ internal static class FocusRing
 
     public static void Draw(IRenderer renderer, Engine engine)
     {
+        // A panel may have come up after this frame's keys were taken.
+        engine.Focus.LeaveWhatIsCovered();
         if (engine.Focus.HoverShadow is { } s) Shadow(renderer, engine.Screen.Height, s);
         if (engine.Focus.Ring is not { } r) return;
         var scale = engine.Screen.Height / 1080f;

@@ -59,6 +59,7 @@ public sealed class KeyboardFocus
     private Vector2 travelFrom;
     private Vector2 travelTo;
     private float travelled;
+    private double modalsSeen = double.NegativeInfinity;
 
     internal KeyboardFocus(Engine engine)
     {
@@ -117,6 +118,7 @@ public sealed class KeyboardFocus
 
     internal void Step(InputState input)
     {
+        LeaveWhatIsCovered();
         var keys = input.Keys;
         for (var i = 0; i < keys.Count; i++)
             if (keys[i] != InputKey.Back && !keysInUse)
@@ -137,6 +139,19 @@ public sealed class KeyboardFocus
         // After the keys: a Tab in the very frame a thing comes up lands on it, rather than past it.
         // Between keys a look every few frames is soon enough for the eye, and costs a sixth.
         if (carried is null && (keys.Count > 0 || engine.Time.FrameCount % LookEveryFrames == 0)) FollowWhatComesUp();
+    }
+
+    /// <summary>
+    /// When a modal panel has come up (or gone) since the last look: a ring on something the panel now
+    /// covers goes, or it would be drawn over the panel; the next key starts inside the panel.
+    /// </summary>
+    internal void LeaveWhatIsCovered()
+    {
+        var change = engine.Modals.LastChange;
+        if (change == modalsSeen) return;
+        modalsSeen = change;
+        if (carried is not null || Focused is not { } f || !engine.Ui.ModalUpAfterLayout()) return;
+        if (Find(f) is null) focused = null;
     }
 
     private void Key(InputKey key, InputState input)

@@ -34,6 +34,28 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_panel_that_comes_up_over_the_ring_takes_it_away_and_the_next_tab_starts_inside_the_panel()
+    {
+        using var store = new StoreFolder((ProgressKeys.Pizza, 1));
+        using var host = GameHosts.Scene("LevelSelection", store.Path);
+        host.Wait(2f);
+        host.Input.Key(InputKey.Tab);
+        Assert.Equal("Cards Canvas/Pizza Card", Focused(host));
+        host.Input.Key(InputKey.Back);
+        Assert.True(host.Object("Persistent/Settings/Confirmation/Popup").ActiveSelf);
+        // No ring over "Back to the main menu?", not even in the frame the question came up.
+        Assert.Null(host.Engine.Focus.Ring);
+        Assert.DoesNotContain(host.Renderer.Images, d => d.Image is null && d.Tint.r == 1f && d.Tint.b < 0.2f && d.Tint.a == 1f);
+        host.Frame();
+        Assert.Null(Focused(host));
+        host.Input.Key(InputKey.Tab);
+        Assert.StartsWith("Persistent/Settings/Confirmation/Popup/", Focused(host));
+        host.Input.Key(InputKey.Back);
+        Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
+        Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void Enter_again_on_a_control_just_used_gets_the_not_yet_a_press_there_gets()
     {
         using var host = GameHosts.Scene("Toasting");
