@@ -9,9 +9,10 @@
 #
 # The addresses the packages name (maintainer, homepage, screenshots, help, bug tracker) are one
 # setting: packaging/addresses.conf, or the file LITTLE_KITCHEN_ADDRESSES names. The version is the
-# <Version> in src/Desktop/Desktop.csproj, and packaging/changelog must have its entry. The desktop
-# entry and the metainfo are checked with desktop-file-validate and `appstreamcli validate --no-net`
-# when those are installed; packaging/check.sh checks the built packages (lintian among others).
+# <Version> in src/Desktop/Desktop.csproj, and packaging/changelog must have its entry. The app id is
+# GameRegistry.AppId in the game's code: packaging/app-id.sh reads it and checks the files named after
+# it. The desktop entry and the metainfo are checked with desktop-file-validate and `appstreamcli
+# validate --no-net` when those are installed; packaging/check.sh checks the built packages (lintian among others).
 set -euo pipefail
 
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -26,7 +27,8 @@ for arg in "$@"; do
   esac
 done
 
-app_id=org.littlekitchen.game
+# The id from the game's code; every packaging file that repeats it is checked against it.
+app_id="$(packaging/app-id.sh --check)"
 name=little-kitchen
 addresses_file="${LITTLE_KITCHEN_ADDRESSES:-packaging/addresses.conf}"
 [ -r "$addresses_file" ] || { echo "build.sh: the addresses file '$addresses_file' cannot be read" >&2; exit 1; }
@@ -41,7 +43,7 @@ homepage="$(address HOMEPAGE)"
 version="$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:Version -nologo | tr -d '[:space:]')"
 # One moment for every file's time, so that two builds of one commit match.
 epoch="${SOURCE_DATE_EPOCH:-$(git log -1 --format=%ct 2>/dev/null || date +%s)}"
-python3 packaging/metainfo.py --version "$version" --addresses "$addresses" --out /dev/null --check-only
+python3 packaging/metainfo.py --app-id "$app_id" --version "$version" --addresses "$addresses" --out /dev/null --check-only
 flatpak_manifest="packaging/flatpak/$app_id.yml"
 grep -q "little-kitchen-$version-linux-x64.tar.gz" "$flatpak_manifest" \
   || { echo "build.sh: $flatpak_manifest builds another version's tarball; name little-kitchen-$version-linux-x64.tar.gz there" >&2; exit 1; }
@@ -93,7 +95,7 @@ for n in 16 32 48 64 128 256 512; do
 done
 install -Dm644 "assets/icons/$app_id.svg" "$share/icons/hicolor/scalable/apps/$app_id.svg"
 mkdir -p "$share/metainfo"
-python3 packaging/metainfo.py --version "$version" --addresses "$addresses" --out "$share/metainfo/$app_id.metainfo.xml"
+python3 packaging/metainfo.py --app-id "$app_id" --version "$version" --addresses "$addresses" --out "$share/metainfo/$app_id.metainfo.xml"
 if command -v desktop-file-validate >/dev/null; then
   desktop-file-validate "$share/applications/$app_id.desktop"
 else

@@ -26,7 +26,7 @@ done
 version="$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:Version -nologo | tr -d '[:space:]')"
 deb="$root/dist/little-kitchen_${version}_amd64.deb"
 tarball="$root/dist/little-kitchen-${version}-linux-x64.tar.gz"
-app=org.littlekitchen.game
+app="$(packaging/app-id.sh)"
 scratch="$(mktemp -d -t little-kitchen-check.XXXXXX)"
 trap 'rm -rf "$scratch"' EXIT
 failed=0

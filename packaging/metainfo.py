@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes the AppStream metainfo from its template, the store-listing texts and the changelog.
 
-    packaging/metainfo.py --version V --addresses FILE --out FILE
+    packaging/metainfo.py --app-id ID --version V --addresses FILE --out FILE
 
 Every language the game speaks (a table in assets/locales/) must have its listing in
 packaging/listing/<code>.json with a name, a summary and a description (a list of paragraphs),
@@ -20,7 +20,6 @@ from xml.sax.saxutils import escape
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 LISTING = os.path.join(ROOT, "packaging", "listing")
 LOCALES = os.path.join(ROOT, "assets", "locales")
-TEMPLATE = os.path.join(ROOT, "packaging", "org.littlekitchen.game.metainfo.xml.in")
 CHANGELOG = os.path.join(ROOT, "packaging", "changelog")
 FIELDS = ("name", "summary", "description")
 
@@ -100,6 +99,7 @@ def lang(code):
 
 def main():
     p = argparse.ArgumentParser()
+    p.add_argument("--app-id", required=True, help="the game's id (packaging/app-id.sh): the template is packaging/ID.metainfo.xml.in")
     p.add_argument("--version", required=True)
     p.add_argument("--addresses", required=True, help="name=value lines: MAINTAINER, HOMEPAGE, SCREENSHOTS, HELP, BUGS")
     p.add_argument("--out", required=True)
@@ -128,7 +128,10 @@ def main():
     for r in releases:
         items = "\n".join(f"          <li>{escape(i)}</li>" for i in r["items"])
         rel.append(f'    <release version="{escape(r["version"])}" date="{r["date"]}">\n      <description>\n        <ul>\n{items}\n        </ul>\n      </description>\n    </release>')
-    with open(TEMPLATE, encoding="utf-8") as f:
+    template = os.path.join(ROOT, "packaging", f"{a.app_id}.metainfo.xml.in")
+    if not os.path.isfile(template):
+        fail(f"packaging/{a.app_id}.metainfo.xml.in is missing: the metainfo template is named after the game's id")
+    with open(template, encoding="utf-8") as f:
         text = f.read()
     text = re.sub(r"^<!-- packaging/metainfo.py fills.*-->\n", "", text, flags=re.M)
     for key, value in {
