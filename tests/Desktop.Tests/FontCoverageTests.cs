@@ -14,13 +14,21 @@ public sealed class FontCoverageTests
     [Theory]
     [InlineData("ru", "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯабвгдеёжзийклмнопрстуфхцчшщъыьэюя«»„“—№0123456789")]
     [InlineData("ar", "ءآأؤإئابةتثجحخدذرزسشصضطظعغـفقكلمنهوىيًٌٍَُِّْ٠١٢٣٤٥٦٧٨٩،؛؟٪")]
+    // Hebrew with its final forms, niqqud, dagesh, shin and sin dots, maqaf and gershayim.
+    [InlineData("he", "אבגדהוזחטיךכלםמןנסעףפץצקרשתְֱֲֳִֵֶַָֹֻּׁׂ־׳״")]
+    // Devanagari's vowels, consonants, vowel signs, virama, nukta, anusvara, candrabindu, digits and danda.
+    [InlineData("hi", "अआइईउऊऋएऐओऔकखगघङचछजझञटठडढणतथदधनपफबभमयरलवशषसहािीुूृेैोौ़्ंँः०१२३४५६७८९।")]
+    // Thai's consonants, vowels, tone marks, digits and signs.
+    [InlineData("th", "กขฃคฅฆงจฉชซฌญฎฏฐฑฒณดตถทธนบปผฝพฟภมยรฤลฦวศษสหฬอฮฯะัาำิีึืฺุู฿เแโใไๅๆ็่้๊๋์ํ๎๏๐๑๒๓๔๕๖๗๘๙๚๛")]
+    // Korean: the jamo, and everyday syllables no table uses today (flower, sun, red, what, knock).
+    [InlineData("ko", "ㄱㄲㄴㄷㄸㄹㅁㅂㅃㅅㅆㅇㅈㅉㅊㅋㅌㅍㅎㅏㅐㅑㅒㅓㅔㅕㅖㅗㅘㅙㅚㅛㅜㅝㅞㅟㅠㅡㅢㅣ꽃햇빨뭐똑")]
     public void Each_script_face_holds_its_whole_alphabet_digits_and_punctuation_in_both_weights(string code, string alphabet)
     {
         using var faces = new FontFaces(Root, new GameLog());
         var language = Languages.Find(code)!;
         foreach (var font in new[] { "fonts/Quicksand-Regular.ttf", "fonts/Quicksand-Bold.ttf" })
         {
-            var face = faces.For(new FontAsset(font), code == "ar" ? TextScript.Arabic : TextScript.Cyrillic, language)!;
+            var face = faces.For(new FontAsset(font), Scripts.Of(alphabet[0]), language)!;
             Assert.DoesNotContain("Quicksand", face.Path, StringComparison.Ordinal);
             Assert.Equal("", string.Concat(alphabet.Where(c => !face.Has(c))));
         }

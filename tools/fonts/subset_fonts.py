@@ -24,8 +24,8 @@ CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-{}.ttc"
 HEBREW = "/usr/share/fonts/truetype/noto/NotoSansHebrew-{}.ttf"
 DEVANAGARI = "/usr/share/fonts/truetype/noto/NotoSansDevanagari-{}.ttf"
 THAI = "/usr/share/fonts/truetype/noto/NotoSansThai-{}.ttf"
-# Korean comes from the CJK collection's Korean cut, like Japanese and Chinese, with the syllables its
-# table uses (Hangul has 11,172) and the whole jamo alphabet.
+# Korean comes from the CJK collection's Korean cut, like Japanese and Chinese, with the common
+# syllables (see WHOLE), those its table uses and the whole jamo alphabet.
 KOREAN = (1, "ko")
 # Position in the collection, and the table whose characters the face draws: the same characters are
 # drawn the Japanese way for Japanese players and the Chinese way for Chinese ones.
@@ -80,7 +80,9 @@ WHOLE = {
     "devanagari": span(0x0900, 0x097F) | set("\u200c\u200d"),
     # Thai: every consonant, vowel, tone mark, digit and sign.
     "thai": span(0x0E01, 0x0E3A) | span(0x0E3F, 0x0E5B),
-    "hangul": span(0x3131, 0x318E),
+    # Korean: the compatibility jamo and the 2,350 syllables of KS X 1001, the set Korean text has
+    # long been written in (every word of a children's book; all 11,172 would weigh 1.6 MB a weight).
+    "hangul": span(0x3131, 0x318E) | {chr(c) for c in range(0xAC00, 0xD7A4) if len(chr(c).encode("euc_kr")) == 2},
 }
 # Every script's face carries the printable ASCII: digits, punctuation and the Latin names in its sentences.
 ASCII = span(0x20, 0x7E)
