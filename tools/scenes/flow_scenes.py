@@ -62,7 +62,7 @@ def main_menu():
         ], position=(-1663, 0)),
     ], active=False)
     CP = root + "/Consent"
-    consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details"), full()], [
+    consent = obj("Consent", [comp("ConcentAndPolicy", consentPanel=CP + "/Choice", privacyPanel=CP + "/Details", coveredPanel=PP + "/Panel"), full()], [
         obj("Choice", [full(), image(color=[0, 0, 0, 0.55]), modal()], [
             obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT, comp("RightToLeftMirror")], [
                 obj("Title", [rect((900, 100)), label("consent.title", 64, BROWN)], position=(0, 230)),
@@ -75,7 +75,8 @@ def main_menu():
             ]),
         ], active=False),
         obj("Details", [full(), image(color=[0, 0, 0, 0.35]), modal(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], [
-            obj("Panel", [rect((1100, 760)), image("sprites/menu/panel_large.svg"), FIT], [
+            # the question's own panel, badge and all, so that nothing of the question peeks out round it
+            obj("Panel", [rect((1100, 814)), image("sprites/menu/panel_consent.svg"), FIT], [
                 obj("Body", [rect((900, 420)), label("consent.details", 40, BROWN)], position=(0, 60)),
                 obj("OK", [rect((150, 150)), image("sprites/ui/btn_ok.svg"), button(click(CP, "ConcentAndPolicy", "PrivacyOkay"))], position=(0, -250)),
             ]),

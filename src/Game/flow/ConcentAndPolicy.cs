@@ -8,6 +8,14 @@ public sealed class ConcentAndPolicy : Component
 {
     public SceneObject? consentPanel;
     public SceneObject? privacyPanel;
+    /// <summary>
+    /// The privacy notice's panel, which the first run shows under the question: its OK button sits on
+    /// its corner and would peek out round the question, so it is out of sight while the question or
+    /// the explanation is up.
+    /// </summary>
+    public SceneObject? coveredPanel;
+    private bool covering;
+    private bool coveredWasShown;
 
     protected override void OnStarted()
     {
@@ -24,6 +32,19 @@ public sealed class ConcentAndPolicy : Component
         }
         MobAdsNetwork.instance?.InitializeAds();
         consentPanel!.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        var over = consentPanel is { ActiveSelf: true } || privacyPanel is { ActiveSelf: true };
+        if (over == covering || coveredPanel is null) return;
+        covering = over;
+        if (over)
+        {
+            coveredWasShown = coveredPanel.ActiveSelf;
+            coveredPanel.SetActive(false);
+        }
+        else if (coveredWasShown) coveredPanel.SetActive(true);
     }
 
     public void Accept() => Choose(1);

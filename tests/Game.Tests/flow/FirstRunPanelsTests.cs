@@ -49,6 +49,34 @@ public sealed class FirstRunPanelsTests
     }
 
     [Fact]
+    public void Nothing_of_the_panels_under_the_question_or_its_explanation_peeks_out_round_them()
+    {
+        using var host = FirstRun();
+        const string tick = "sprites/ui/btn_ok.svg";
+        int Ticks() => host.Renderer.Images.Count(d => d.Image?.Path == tick);
+        Assert.True(host.Object(Privacy).ActiveSelf); // the notice the question lies over
+        Assert.Equal(0, Ticks()); // the notice's OK on its corner is out of sight
+
+        host.Click(Choice + "/Panel/More");
+        host.Wait(0.5f);
+        Assert.Equal(1, Ticks()); // the explanation's own OK only
+        var over = host.Object(Details + "/Panel").Get<Platform.UI.RectLayout>()!.ScreenRect;
+        var under = host.Object(Choice + "/Panel").Get<Platform.UI.RectLayout>()!.ScreenRect;
+        Assert.True(over.x <= under.x && over.y <= under.y && over.xMax >= under.xMax && over.yMax >= under.yMax,
+            $"the explanation {over} covers the question {under}, badge and all");
+
+        host.Click(Details + "/Panel/OK");
+        host.Wait(0.5f);
+        Assert.Equal(0, Ticks());
+        host.Click(Choice + "/Panel/Decline");
+        host.Frame();
+        Assert.Equal(1, Ticks()); // answered: the notice is whole again, and its OK ends the first run
+        host.Wait(0.5f);
+        host.Click(Privacy + "/Panel/OK");
+        Assert.True(host.WaitUntil(() => host.Store.Get(Game.flow.ProgressKeys.FirstTimeGamePlay) == 1, 2f));
+    }
+
+    [Fact]
     public void Esc_closes_the_explanation_then_leaves_the_question_up_unanswered()
     {
         using var host = FirstRun();

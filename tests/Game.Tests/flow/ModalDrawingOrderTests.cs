@@ -16,19 +16,21 @@ public class ModalDrawingOrderTests
     {
         using (var seed = GameHosts.Scene("LevelSelection", dir))
         {
-            if (panel != "consent")
-            {
-                // A second start with the ad question answered: the banner shows over the main menu.
-                seed.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
-                seed.Store.Set(ProgressKeys.ConsentSet, 1);
-            }
+            // A second start with the ad question answered: the banner shows over the main menu.
+            seed.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
+            seed.Store.Set(ProgressKeys.ConsentSet, 1);
         }
         var host = GameHosts.Scene("MainMenu", dir);
         host.Wait(1.5f);
         switch (panel)
         {
             case "consent":
+                // The ad question asked again from the privacy notice.
+                host.Click("Menu Canvas/Buttons/Privacy");
+                host.Wait(0.8f);
                 host.Click("Menu Canvas/Privacy Notice/Panel/Ad Choices");
+                host.Frame();
+                Assert.True(host.Object("Menu Canvas/Consent/Choice").ActiveSelf);
                 break;
             case "privacy":
                 host.Click("Menu Canvas/Buttons/Privacy");
@@ -69,8 +71,8 @@ public class ModalDrawingOrderTests
             Assert.True(dim >= 0, $"the {panel} panel's dim is drawn");
             Assert.True(gear >= 0, "the gear is drawn");
             Assert.True(gear < dim, $"the gear (draw {gear}) is under the {panel} dim (draw {dim})");
-            // The privacy notice takes the banner down itself; the others leave it up.
-            if (panel is "quit" or "consent") Assert.True(banner >= 0, "the banner shows on the main menu");
+            // The privacy notice (and the ad question asked from it) takes the banner down itself; the others leave it up.
+            if (panel is "quit") Assert.True(banner >= 0, "the banner shows on the main menu");
             if (banner >= 0) Assert.True(banner < dim, $"the banner (draw {banner}) is under the {panel} dim (draw {dim})");
         }
         finally
