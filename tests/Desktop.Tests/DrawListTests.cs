@@ -141,6 +141,18 @@ public class DrawRecordingTests
             }
             Assert.False(made[0].Blend);
             Assert.Equal(2, textureFiles.Length);
+
+            // Every texture drawn from has its pixels beside the list, as the GPU holds them: a replay needs nothing else.
+            var withPixels = json.GetProperty("textures").EnumerateArray().Concat(draws.Where(d => d.GetProperty("op").GetString() == "text")).ToArray();
+            Assert.Equal(3, withPixels.Length);
+            foreach (var t in withPixels)
+            {
+                var bytes = File.ReadAllBytes(Path.Combine(dir.Path, t.GetProperty("pixels").GetString()!));
+                var perPixel = t.GetProperty("format").GetString() switch { "rgba" => 4, "grayalpha" => 2, var f => throw new Xunit.Sdk.XunitException("format " + f) };
+                Assert.Equal(t.GetProperty("width").GetInt32() * t.GetProperty("height").GetInt32() * perPixel, bytes.Length);
+                Assert.Contains(bytes, b => b != 0);
+            }
+            Assert.Equal("grayalpha", withPixels[^1].GetProperty("format").GetString());
         }
         finally
         {

@@ -43,19 +43,25 @@ internal sealed class BenchHost : IDisposable
     public CapturedLog Captured { get; }
 
     /// <summary>Runs this benchmark executable with the arguments and returns what it printed; a failure throws with its output.</summary>
-    public static string Child(params string[] args)
+    public static string Child(params string[] args) => Start(Programs.Bench, args);
+
+    /// <summary>Runs the bare replay program with the arguments and returns what it printed.</summary>
+    public static string Bare(params string[] args) => Start(Programs.BareReplay, args);
+
+    /// <summary>Runs a program to its end and returns what it printed; a failure throws with its output.</summary>
+    public static string Start(string program, params string[] args)
     {
-        var info = new ProcessStartInfo(Programs.Bench) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { WorkingDirectory = Programs.RepoRoot, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException("the benchmark child did not start");
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start");
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(300_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Bench {string.Join(' ', args)} ran over five minutes");
+            throw new TimeoutException($"{Path.GetFileName(program)} {string.Join(' ', args)} ran over five minutes");
         }
-        if (p.ExitCode != 0) throw new InvalidOperationException($"Bench {string.Join(' ', args)} exited with {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} exited with {p.ExitCode}\n{stdout.Result}\n{stderr.Result}");
         return stdout.Result;
     }
 

@@ -30,7 +30,7 @@ public static class MemoryVisits
             var wh = size.Split('x');
             var file = Path.Combine(folder, $"menu-{size}.json");
             Child(ReplayCommand.GameChild, "MainMenu", wh[0], wh[1], "90", "10", file, "-");
-            var bare = FrameTiming.Parse(Child(ReplayCommand.BareChild, file, "10", "10")).PeakMb;
+            var bare = FrameTiming.Parse(BenchHost.Bare("--warmup", "10", "--frames", "10", file)).PeakMb;
             var visit = Child(VisitChild, wh[0], wh[1]).Split('\n').First(l => l.StartsWith("VISIT ", StringComparison.Ordinal)).Split(' ');
             var peak = double.Parse(visit[1], CultureInfo.InvariantCulture);
             var end = double.Parse(visit[2], CultureInfo.InvariantCulture);

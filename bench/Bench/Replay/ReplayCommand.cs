@@ -14,7 +14,6 @@ namespace LittleKitchen.Bench.Replay;
 public static class ReplayCommand
 {
     public const string GameChild = "--replay-game";
-    public const string BareChild = "--replay-bare";
 
     /// <summary>Every scene file under assets/scenes/, the main menu first: a scene added later is measured too.</summary>
     public static string[] AllScenes() =>
@@ -71,11 +70,11 @@ public static class ReplayCommand
                         if (r % 2 == 0 || !File.Exists(file))
                         {
                             game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, sideArg));
-                            bare.Add(Child(BareChild, file, W(10), W(frames)));
+                            bare.Add(FrameTiming.Parse(BenchHost.Bare("--warmup", W(10), "--frames", W(frames), file)));
                         }
                         else
                         {
-                            bare.Add(Child(BareChild, file, W(10), W(frames)));
+                            bare.Add(FrameTiming.Parse(BenchHost.Bare("--warmup", W(10), "--frames", W(frames), file)));
                             game.Add(Child(GameChild, scene, W(w), W(h), W(warmup), W(frames), file, sideArg));
                         }
                     }
@@ -88,7 +87,7 @@ public static class ReplayCommand
                     Console.Error.WriteLine(e.Message);
                     continue;
                 }
-                var asked = RecordedFrame.Read(file).Asked;
+                var asked = Asked(file);
                 var line = $"| {scene} | {game[^1].Calls} ({asked}) | {Median(game, t => t.WallMs):F1} | {Median(bare, t => t.WallMs):F1} | {Ratio(game, bare, t => t.WallMs)} " +
                            $"| {Median(game, t => t.CpuMs):F1} | {Median(bare, t => t.CpuMs):F1} | {Ratio(game, bare, t => t.CpuMs)} " +
                            $"| {Median(game, t => t.PeakMb):F0} | {Median(bare, t => t.PeakMb):F0} | {Median(game, t => t.PeakMb) / Median(bare, t => t.PeakMb):F2} | {game.Max(t => t.BytesPerFrame):F0} |";
@@ -111,13 +110,6 @@ public static class ReplayCommand
             GameSceneRun.Run(args[1], N(args[2]), N(args[3]), N(args[4]), N(args[5]), args[6], args[7].StartsWith("msaa", StringComparison.Ordinal), args[7].EndsWith("+covered", StringComparison.Ordinal)).Print();
             return true;
         }
-        if (args.Length == 4 && args[0] == BareChild)
-        {
-            var frame = RecordedFrame.Read(args[1]);
-            using var replay = BareReplay.Open(frame);
-            FrameTiming.Measure(replay.Frame, N(args[2]), N(args[3]), frame.Draws.Count).Print();
-            return true;
-        }
         return false;
     }
 
@@ -128,6 +120,13 @@ public static class ReplayCommand
         <= 1080 => (90, 60),
         _ => (90, 30),
     };
+
+    /// <summary>How many calls the recorded frame asked for, before covered and see-through ones were left out.</summary>
+    private static int Asked(string file)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file));
+        return doc.RootElement.GetProperty("asked").GetInt32();
+    }
 
     private static FrameTiming Child(params string[] args) => FrameTiming.Parse(BenchHost.Child(args));
 

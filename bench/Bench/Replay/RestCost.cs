@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using LittleKitchen.Bench.Window;
-using Raylib_cs;
 
 namespace LittleKitchen.Bench.Replay;
 
@@ -15,7 +14,6 @@ namespace LittleKitchen.Bench.Replay;
 public static class RestCost
 {
     public const string GameChild = "--rest-game";
-    public const string BareChild = "--rest-bare";
     private const double Warmup = 2.0, Measured = 4.0;
 
     public static int Run(string[] args)
@@ -30,8 +28,8 @@ public static class RestCost
         {
             var file = Path.Combine(folder, scene + ".json");
             var g1 = Child(GameChild, scene, file);
-            var b1 = Child(BareChild, file);
-            var b2 = Child(BareChild, file);
+            var b1 = Bare(file);
+            var b2 = Bare(file);
             var g2 = Child(GameChild, scene, file);
             var game = (g1.Cores + g2.Cores) / 2;
             var bare = (b1.Cores + b2.Cores) / 2;
@@ -50,11 +48,6 @@ public static class RestCost
             Game(args[1], args[2]);
             return true;
         }
-        if (args.Length == 2 && args[0] == BareChild)
-        {
-            Bare(args[1]);
-            return true;
-        }
         return false;
     }
 
@@ -67,13 +60,8 @@ public static class RestCost
         if (host.RecordDraws(recordTo) is { } problem) throw new IOException(problem);
     }
 
-    private static void Bare(string file)
-    {
-        var frame = RecordedFrame.Read(file);
-        using var replay = BareReplay.Open(frame);
-        Raylib.SetTargetFPS(60);
-        Print(Measure(replay.Frame, () => { }, () => 0));
-    }
+    private static (double Cores, double Fps) Bare(string file) =>
+        Rest(BenchHost.Bare("--fps", "60", "--rest", FormattableString.Invariant($"{Warmup},{Measured}"), file));
 
     /// <summary>Runs frames for the warm-up and the measured seconds; the skipped count is subtracted from the frames drawn.</summary>
     private static (double Cores, double Fps) Measure(Action frame, Action atStart, Func<long> skipped)
@@ -99,9 +87,11 @@ public static class RestCost
     private static void Print((double Cores, double Fps) r) =>
         Console.Out.WriteLine($"REST {r.Cores.ToString(CultureInfo.InvariantCulture)} {r.Fps.ToString(CultureInfo.InvariantCulture)}");
 
-    private static (double Cores, double Fps) Child(params string[] args)
+    private static (double Cores, double Fps) Child(params string[] args) => Rest(BenchHost.Child(args));
+
+    private static (double Cores, double Fps) Rest(string output)
     {
-        var line = BenchHost.Child(args).Split('\n').First(l => l.StartsWith("REST ", StringComparison.Ordinal));
+        var line = output.Split('\n').First(l => l.StartsWith("REST ", StringComparison.Ordinal));
         var parts = line.Split(' ');
         return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
     }

@@ -28,6 +28,19 @@ public static class Programs
         }
     }
 
+    /// <summary>The plain program of the window library alone that replays recorded frames (bench/BareReplay).</summary>
+    public static string BareReplay => Existing(Path.Combine(RepoRoot, "bench", "BareReplay", "bin", "Release", Tfm, "bare-replay"));
+
+    /// <summary>The same, published as the game is: <c>dotnet publish bench/BareReplay -c Release -r linux-x64</c>.</summary>
+    public static string PublishedBareReplay
+    {
+        get
+        {
+            var path = Path.Combine(RepoRoot, "bench", "BareReplay", "bin", "Release", Tfm, "linux-x64", "publish", "bare-replay");
+            return File.Exists(path) ? path : throw new FileNotFoundException($"{path} is missing: publish it first (dotnet publish bench/BareReplay -c Release -r linux-x64)", path);
+        }
+    }
+
     public static string Bench => Existing(Path.Combine(RepoRoot, "bench", "Bench", "bin", "Release", Tfm, "Bench"));
 
     /// <summary>"MainMenu" once its scene file exists, else "Sandbox", as the game itself falls back.</summary>

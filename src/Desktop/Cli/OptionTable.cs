@@ -128,7 +128,7 @@ public static class OptionTable
         new()
         {
             Name = "--record-draws", ValueName = "FILE", Takes = "a file name for the JSON", Section = OptionSection.Developer, Needs = OptionNeeds.Window,
-            Summary = "Write the native draw calls of the last frame shown to a JSON file, for the replay benchmark.",
+            Summary = "Write the native draw calls of the last frame shown to a JSON file, and the pixels of the textures they draw from to a folder beside it (FILE without .json, then .pixels), for the replay benchmark.",
             Apply = Named("--record-draws", "a file name for the JSON", (s, v) => s with { RecordDraws = v }),
         },
         new()

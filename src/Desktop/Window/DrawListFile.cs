@@ -8,7 +8,9 @@ namespace LittleKitchen.Desktop.Window;
 /// Writes a frame's native draw calls as JSON, so that a bare loop can replay exactly that frame: the
 /// window and view, the clear colour, each texture once (the sprite file and the pixel size it was
 /// uploaded at), each font atlas once (file and size band), then every call in order with its texture
-/// or font, source and destination rectangles, origin, turn, tint and blend state.
+/// or font, source and destination rectangles, origin, turn, tint and blend state. The pixels of
+/// every texture the calls draw from (pictures and texts alike) are read back from the GPU into a
+/// folder beside the file, one raw file each, so the replay needs nothing of the game to draw them.
 /// </summary>
 internal static class DrawListFile
 {
@@ -19,6 +21,7 @@ internal static class DrawListFile
             throw new DirectoryNotFoundException($"the folder '{dir}' does not exist");
         var textures = new Dictionary<(uint Id, SpriteImage? Image), int>();
         var fonts = new Dictionary<(string Path, int Band), int>();
+        var pixels = new TexturePixelFiles(path);
         using var stream = File.Create(path);
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
@@ -38,6 +41,7 @@ internal static class DrawListFile
             else w.WriteString("image", c.Image.Path);
             w.WriteNumber("width", c.Texture.Width);
             w.WriteNumber("height", c.Texture.Height);
+            pixels.Write(w, c.Texture);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -72,6 +76,7 @@ internal static class DrawListFile
                     // Each text is drawn from a texture of its own, made once: its size is what a frame pays for.
                     w.WriteNumber("width", c.Texture.Width);
                     w.WriteNumber("height", c.Texture.Height);
+                    pixels.Write(w, c.Texture);
                     break;
             }
             if (c.Op is DrawOp.Texture or DrawOp.Text) Rect(w, "source", c.Source);

@@ -2,16 +2,13 @@ using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
 
-namespace LittleKitchen.Bench.Replay;
+namespace BareReplay;
 
-/// <summary>One call of a recorded frame, as the bare loop issues it.</summary>
+/// <summary>One recorded call, as the replay issues it.</summary>
 public struct RecordedDraw
 {
     public string Op;
-    public int Texture, Font;
-    public string? Text;
-    public float Size;
-    public int TextWidth, TextHeight;
+    public int Texture;
     public Rectangle Source, Dest;
     public Vector2 Origin;
     public float Rotation;
@@ -22,25 +19,24 @@ public struct RecordedDraw
     public bool FlipX, FlipY;
 }
 
-/// <summary>A texture of a recorded frame: the sprite file and the pixel size it was uploaded at.</summary>
-public sealed record RecordedTexture(string? Image, int Width, int Height);
+/// <summary>A texture of a recorded frame: its size, and the raw file of its pixels in the GPU's format.</summary>
+public sealed record RecordedTexture(int Width, int Height, string Pixels, PixelFormat Format);
 
-/// <summary>A font atlas of a recorded frame: the font file and its size band.</summary>
-public sealed record RecordedFont(string Path, int Band);
-
-/// <summary>A frame's draw list as the game's <c>--record-draws</c> wrote it.</summary>
+/// <summary>
+/// A frame's draw list as the game's <c>--record-draws</c> wrote it: the window and view, the clear
+/// colour, the textures (pictures, and each text's own) with the files of their pixels, and the calls.
+/// </summary>
 public sealed class RecordedFrame
 {
     public int WindowWidth, WindowHeight;
     public int ViewX, ViewY, ViewWidth, ViewHeight;
     public Color Clear;
-    public int Asked;
     public List<RecordedTexture> Textures { get; } = new();
-    public List<RecordedFont> Fonts { get; } = new();
     public List<RecordedDraw> Draws { get; } = new();
 
     public static RecordedFrame Read(string path)
     {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
         var root = doc.RootElement;
         var f = new RecordedFrame();
@@ -49,11 +45,7 @@ public sealed class RecordedFrame
         var view = Floats(root, "view");
         (f.ViewX, f.ViewY, f.ViewWidth, f.ViewHeight) = ((int)view[0], (int)view[1], (int)view[2], (int)view[3]);
         f.Clear = Colour(root, "clear");
-        f.Asked = root.GetProperty("asked").GetInt32();
-        foreach (var t in root.GetProperty("textures").EnumerateArray())
-            f.Textures.Add(new RecordedTexture(t.TryGetProperty("image", out var i) ? i.GetString() : null, t.GetProperty("width").GetInt32(), t.GetProperty("height").GetInt32()));
-        foreach (var t in root.GetProperty("fonts").EnumerateArray())
-            f.Fonts.Add(new RecordedFont(t.GetProperty("path").GetString()!, t.GetProperty("band").GetInt32()));
+        foreach (var t in root.GetProperty("textures").EnumerateArray()) f.Textures.Add(Texture(t, folder));
         foreach (var d in root.GetProperty("draws").EnumerateArray())
         {
             var r = new RecordedDraw
@@ -68,13 +60,11 @@ public sealed class RecordedFrame
             r.Origin = new Vector2(o[0], o[1]);
             if (d.TryGetProperty("texture", out var tex)) r.Texture = tex.GetInt32();
             if (d.TryGetProperty("source", out _)) r.Source = Rect(d, "source");
-            if (d.TryGetProperty("font", out var font))
+            // A text is drawn from a texture of its own, listed after the pictures.
+            if (r.Op == "text")
             {
-                r.Font = font.GetInt32();
-                r.Text = d.GetProperty("text").GetString();
-                r.Size = d.GetProperty("size").GetSingle();
-                if (d.TryGetProperty("width", out var tw)) r.TextWidth = tw.GetInt32();
-                if (d.TryGetProperty("height", out var th)) r.TextHeight = th.GetInt32();
+                r.Texture = f.Textures.Count;
+                f.Textures.Add(Texture(d, folder));
             }
             if (d.TryGetProperty("amount", out var amount))
             {
@@ -86,6 +76,17 @@ public sealed class RecordedFrame
             f.Draws.Add(r);
         }
         return f;
+    }
+
+    private static RecordedTexture Texture(JsonElement e, string folder)
+    {
+        var format = e.GetProperty("format").GetString() switch
+        {
+            "rgba" => PixelFormat.UncompressedR8G8B8A8,
+            "grayalpha" => PixelFormat.UncompressedGrayAlpha,
+            var other => throw new InvalidDataException($"a texture's pixels are in the format '{other}', which this program does not know"),
+        };
+        return new RecordedTexture(e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(), Path.Combine(folder, e.GetProperty("pixels").GetString()!), format);
     }
 
     private static float[] Floats(JsonElement e, string name) => e.GetProperty(name).EnumerateArray().Select(v => v.GetSingle()).ToArray();
