@@ -3,9 +3,13 @@
 #   dist/little-kitchen_<version>_amd64.deb          (dpkg-deb; installs /usr/games/little-kitchen)
 #   dist/little-kitchen-<version>-linux-x64.tar.gz   (little-kitchen/ at its top: run little-kitchen/little-kitchen,
 #                                                     or little-kitchen/install.sh for a menu entry)
-# With --all-platforms it also publishes linux-arm64, win-x64 and osx-arm64 archives (built here,
-# not run here). It downloads nothing itself: dotnet restores from the local NuGet cache where the
-# packages are (a first `dotnet restore` on a new machine fills it). Needs python3 and binutils.
+# The linux-x64 program is one native executable compiled ahead of time (Native AOT): no runtime to
+# start, nothing compiled on the player's machine. With --all-platforms it also publishes linux-arm64,
+# win-x64 and osx-arm64 archives (built here, not run here), which carry the runtime inside and are
+# compiled ReadyToRun: the ahead-of-time compiler builds only for the system and processor it runs on.
+# It downloads nothing itself: dotnet restores from the local NuGet cache where the packages are (a
+# first `dotnet restore` on a new machine fills it). Needs python3, binutils, and a C compiler and
+# zlib's development files to link the program (gcc or clang, zlib1g-dev).
 #
 # The addresses the packages name (maintainer, homepage, screenshots, help, bug tracker) are one
 # setting: packaging/addresses.conf, or the file LITTLE_KITCHEN_ADDRESSES names. The version is the
@@ -54,9 +58,14 @@ mkdir -p "$dist"
 
 say() { echo "== $*"; }
 
-publish() { # rid out
-  dotnet publish src/Desktop -c Release -r "$1" -o "$2" -nologo -v q -p:DebugType=none >"$work/publish-$1.log" 2>&1 \
-    || { cat "$work/publish-$1.log" >&2; echo "build.sh: publishing for $1 failed" >&2; exit 1; }
+publish() { # rid out [property...]
+  local rid="$1" out="$2"
+  shift 2
+  dotnet publish src/Desktop -c Release -r "$rid" -o "$out" -nologo -v q -p:DebugType=none "$@" >"$work/publish-$rid.log" 2>&1 \
+    || { cat "$work/publish-$rid.log" >&2; echo "build.sh: publishing for $rid failed" >&2; exit 1; }
+  # The API documentation is for developers, and the executable's symbols (split off it as it was
+  # linked) for debugging this very build: neither is for the program.
+  rm -f "$out"/*.xml "$out"/*.dbg
 }
 
 # Files as a package wants them: folders and programs 755, the rest 644, one time for all.
@@ -76,14 +85,14 @@ tarball() { # folder-holding-little-kitchen out
 say "Little Kitchen $version: publishing for linux-x64"
 program="$work/program"
 publish linux-x64 "$program"
-# The API documentation is for developers, not for the program.
-rm -f "$program"/*.xml
+[ ! -e "$program/$name.dll" ] && [ ! -e "$program/libcoreclr.so" ] \
+  || { echo "build.sh: the linux-x64 publish is not the ahead-of-time program (it carries $name.dll or the runtime)" >&2; exit 1; }
 # The three native libraries of the NuGet packages come with their symbols; a package ships none.
 strip --strip-unneeded --remove-section=.comment "$program/libraylib.so" "$program/libSkiaSharp.so" "$program/libHarfBuzzSharp.so"
 normalise "$program"
 # The manual page from the program's own option table, as --help shows it.
 "$program/$name" --man-page > "$work/$name.6"
-python3 packaging/notices.py "$program" "$work/notices"
+python3 packaging/notices.py "$work/notices"
 # The changelog as Debian ships one: the maintainer of this build signs its entries.
 sed -e "s|^ -- [^<]*<[^>]*>  | -- $maintainer  |" packaging/changelog > "$work/changelog"
 
@@ -168,8 +177,7 @@ if $all_platforms; then
   for rid in linux-arm64 osx-arm64 win-x64; do
     say "publishing for $rid"
     other="$work/$rid/$name"
-    publish "$rid" "$other"
-    rm -f "$other"/*.xml
+    publish "$rid" "$other" -p:PublishAot=false
     normalise "$other"
     if [ "$rid" = win-x64 ]; then
       rm -f "$dist/$name-$version-$rid.zip"

@@ -3,7 +3,8 @@
 # player would try them:
 #   - lintian (Debian 12's) finds no error and no warning that the package's overrides do not explain;
 #   - the .deb has its md5sums, changelog.gz, manual page, stripped native libraries, no developer
-#     XML files, Depends on xdg-utils and fonts-quicksand, and the manual page reads without warnings;
+#     XML or symbol files, the program as one native executable (no managed assemblies, no runtime),
+#     Depends on xdg-utils and fonts-quicksand, and the manual page reads without warnings;
 #   - the tarball's install.sh puts a menu entry whose Exec starts the unpacked program (a folder
 #     with a space in its name included), and --uninstall takes every file away again;
 #   - with --install (as root, on a machine to spare such as CI's): the .deb installs, plays from
@@ -54,8 +55,12 @@ warnings="$(LC_ALL=C.UTF-8 MANWIDTH=80 man --warnings -l "$scratch/deb/usr/share
 for lib in libraylib.so libSkiaSharp.so libHarfBuzzSharp.so; do
   file "$scratch/deb/usr/lib/little-kitchen/$lib" | grep -q ", stripped" || bad "$lib is not stripped"
 done
-xml="$(find "$scratch/deb/usr/lib" -name '*.xml' -o -name '*.pdb' | head -3)"
+xml="$(find "$scratch/deb/usr/lib" -name '*.xml' -o -name '*.pdb' -o -name '*.dbg' | head -3)"
 [ -z "$xml" ] || bad "developer files in the .deb: $xml"
+# The program compiled ahead of time: one native executable, no managed assemblies and no runtime beside it.
+managed="$(find "$scratch/deb/usr/lib" -name '*.dll' -o -name 'libcoreclr.so' -o -name '*.deps.json' | head -3)"
+[ -z "$managed" ] || bad "the .deb carries managed code or a runtime instead of the ahead-of-time program: $managed"
+file -L "$scratch/deb/usr/lib/little-kitchen/little-kitchen" | grep -q "ELF 64-bit.*, stripped" || bad "the program is not a stripped native executable"
 depends="$(sed -n 's/^Depends: //p' "$scratch/deb/DEBIAN/control")"
 for need in xdg-utils fonts-quicksand; do
   grep -Eq "(^|, )$need(,|$| )" <<<"$depends" || bad "Depends does not name $need"

@@ -1,10 +1,12 @@
 #!/usr/bin/env python3
 """Copies the third-party notices of the bundled native libraries and of the .NET runtime into a folder.
 
-    packaging/notices.py PUBLISHED_PROGRAM_FOLDER OUT_FOLDER
+    packaging/notices.py OUT_FOLDER
 
-The files come from the NuGet packages the program was published from (the versions its
-little-kitchen.deps.json names), so they are the notices of exactly what ships.
+Run right after the linux-x64 publish: the files come from the NuGet packages that publish was
+restored from (the versions src/Desktop/obj/project.assets.json names), so they are the notices
+of exactly what ships. The runtime compiled into the program comes with the ahead-of-time
+compiler's package for the platform.
 """
 import json
 import os
@@ -15,21 +17,21 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 
 
 def main():
-    program, out = sys.argv[1], sys.argv[2]
+    out = sys.argv[1]
     with open(os.path.join(ROOT, "src", "Desktop", "obj", "project.assets.json"), encoding="utf-8") as f:
-        folders = list(json.load(f)["packageFolders"])
-    with open(os.path.join(program, "little-kitchen.deps.json"), encoding="utf-8") as f:
-        libraries = json.load(f)["libraries"]
+        assets = json.load(f)
+    folders = list(assets["packageFolders"])
+    libraries = assets["libraries"]
     wanted = {
         "skiasharp.nativeassets.linux.nodependencies": ("THIRD-PARTY-NOTICES.txt", "SkiaSharp-THIRD-PARTY-NOTICES.txt"),
         "harfbuzzsharp.nativeassets.linux": ("THIRD-PARTY-NOTICES.txt", "HarfBuzzSharp-THIRD-PARTY-NOTICES.txt"),
-        "microsoft.netcore.app.runtime.linux-x64": ("THIRD-PARTY-NOTICES.TXT", "dotnet-THIRD-PARTY-NOTICES.TXT"),
+        "runtime.linux-x64.microsoft.dotnet.ilcompiler": ("THIRD-PARTY-NOTICES.TXT", "dotnet-THIRD-PARTY-NOTICES.TXT"),
     }
     os.makedirs(out, exist_ok=True)
     found = set()
     for key in libraries:
         name, version = key.split("/", 1)
-        name = name.lower().removeprefix("runtimepack.")
+        name = name.lower()
         if name not in wanted:
             continue
         source, target = wanted[name]
