@@ -69,13 +69,7 @@ internal sealed class FocusOrder
         return null;
     }
 
-    private bool Blocked()
-    {
-        if (engine.Modals.Holding) return true;
-        foreach (var o in engine.Drawing.Overlays)
-            if (o.BlocksInput) return true;
-        return false;
-    }
+    private bool Blocked() => engine.Pointer.Layers.Shut;
 
     private void World(List<FocusTarget> into)
     {

@@ -14,6 +14,7 @@ public interface IDrawPass
 /// </summary>
 public interface IOverlay
 {
+    /// <summary>Whether it takes every press and the back key now; asked of the overlays above the modal panels only.</summary>
     bool BlocksInput { get; }
 
     /// <summary>Drawn and asked for presses under the modal UI panels rather than over them.</summary>

@@ -25,8 +25,6 @@ public sealed partial class UiSystem
     private SceneObject? selected;
     private UIButton? pressed;
     private bool pressedOver;
-    private SceneObject? deadPressed;
-    private ModalLayer? outside;
     private int modalBandStart;
     private int pressFloor = -1;
 
@@ -67,58 +65,28 @@ public sealed partial class UiSystem
     internal bool ModalUp => pressFloor >= 0;
 
     /// <summary>
-    /// A press at a screen point; true when the UI took it: a control that catches the pointer, or,
-    /// while a modal panel is up, the panel (whatever is drawn under the top panel gets nothing).
-    /// With <paramref name="modalBand"/> only the modal panels are asked; without, only the canvases below them.
+    /// What a press at this screen point would land on in one band of the UI: the object of the graphic
+    /// hit, or, in the modal band, the top modal panel's object when the press would go nowhere under it;
+    /// null when that band lets it through. The band is the modal panels' from the top panel on, or the
+    /// canvases below them. As laid out last.
     /// </summary>
-    internal bool PointerDown(Vector2 screen, bool modalBand)
+    internal SceneObject? PressTaker(Vector2 screen, bool modalBand, out UIButton? button)
     {
-        Layout();
-        deadPressed = null;
-        outside = null;
-        if (modalBand && !ModalUp) return false;
-        var i = modalBand ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
-        // On the top layer's own backdrop, or on nothing of it: a press beside its controls.
-        if (modalBand && engine.Modals.Top is { } top && (i < 0 || (entries[i].Button is null && top.IsBackdrop(entries[i].Graphic.Owner)))) outside = top;
-        if (i < 0) return modalBand;
-        var button = entries[i].Button;
-        pressed = button is not null && button.IsClickable ? button : null;
-        pressedOver = pressed is not null;
-        deadPressed = button is not null && !button.interactable ? button.Owner : null;
-        return true;
-    }
-
-    /// <summary>The top modal layer when the last press landed on it beside its controls, once.</summary>
-    internal ModalLayer? TakeOutsidePress()
-    {
-        var o = outside;
-        outside = null;
-        return o;
-    }
-
-    /// <summary>The object of a button that the last press reached while it was not interactable, once.</summary>
-    internal SceneObject? TakeDeadPress()
-    {
-        var o = deadPressed;
-        deadPressed = null;
-        return o;
-    }
-
-    /// <summary>
-    /// What a press at this screen point would land on in the UI: the object of the graphic hit, or the
-    /// top modal panel's object when the press would go nowhere under it; null when the UI lets it through.
-    /// </summary>
-    internal SceneObject? PressTaker(Vector2 screen, out UIButton? button)
-    {
-        Layout();
         button = null;
-        var i = ModalUp ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
+        var i = modalBand ? HitIndex(screen, pressFloor, entryCount) : HitIndex(screen, 0, modalBandStart);
         if (i >= 0)
         {
             button = entries[i].Button;
             return entries[i].Graphic.Owner;
         }
-        return ModalUp ? engine.Modals.Top?.Owner : null;
+        return modalBand ? engine.Modals.Top?.Owner : null;
+    }
+
+    /// <summary>A press taken by the UI: the button it went to shows pressed and clicks on its release, if it can be clicked now.</summary>
+    internal void Press(UIButton? button)
+    {
+        pressed = button is not null && button.IsClickable ? button : null;
+        pressedOver = pressed is not null;
     }
 
     /// <summary>The release: a click when it is over the button the press went to, and that button is still interactable.</summary>
