@@ -12,26 +12,24 @@ namespace LittleKitchen.Game;
 
 /// <summary>
 /// What the game hands the engine at start-up (<see cref="Definition"/>): every component type its scene
-/// files may name, the static state each new engine puts back to its start values, its sorting layers,
-/// and the art of the ad and rating stand-ins. A new component type is one line in
-/// <see cref="Components"/>; a new static field is one call in <see cref="ResetStatics"/> (see
-/// docs/components.md).
+/// files may name, its sorting layers, and the art of the ad and rating stand-ins. A new component type
+/// is one line in <see cref="Components"/> (see docs/components.md). What the game keeps while it runs
+/// lives in each engine's services, never in statics.
 /// </summary>
 public static class GameRegistry
 {
     /// <summary>The game's id in stores and desktop menus.</summary>
     public const string AppId = "org.littlekitchen.game";
 
-    /// <summary>All the game hands the engine: components, statics, sorting layers and the stand-ins' art.</summary>
+    /// <summary>All the game hands the engine: components, sorting layers and the stand-ins' art.</summary>
     public static GameDefinition Definition => new()
     {
         Components = Components,
-        ResetStatics = ResetStatics,
         // A held item is drawn over the scene.
         SortingLayers = [SortingLayers.Default, ItemsDrag.DragLayer],
         AdArt = HouseAdContent.Art,
         RatingArt = RatingDialogContent.Art,
-        StorePage = StorePage.RatePage(AppId),
+        StorePage = new StorePage().RatePage(AppId),
         SceneLoadFailed = LostScene.Recover,
     };
 
@@ -94,26 +92,4 @@ public static class GameRegistry
         .Add<SandboxBob>()
         .Add<SandboxDrag>()
         .Add<SandboxTarget>();
-
-    /// <summary>
-    /// Puts every static field of the game back to its start value. The fields are per thread, so that
-    /// engines on different threads (tests in parallel) each have their own; an engine and everything it
-    /// runs stay on the thread that made it.
-    /// </summary>
-    public static void ResetStatics()
-    {
-        AudioManager.ResetStatics();
-        BgSoundController.ResetStatics();
-        GeneralFunctions.ResetStatics();
-        ScreenFader.ResetStatics();
-        ConfirmationPopup.ResetStatics();
-        LevelSelection.ResetStatics();
-        LoadingBar.ResetStatics();
-        MainMenu.ResetStatics();
-        NextButtonEventClick.ResetStatics();
-        SafeAreaDetection.ResetStatics();
-        SceneChange.ResetStatics();
-        SettingPanel.ResetStatics();
-        MobAdsNetwork.ResetStatics();
-    }
 }

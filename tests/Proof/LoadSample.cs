@@ -1,4 +1,3 @@
-using LittleKitchen.Game.flow;
 using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Proof;
@@ -13,7 +12,7 @@ public readonly record struct LoadSample(long Frame, int Objects, int Components
         engine.Tweens.Count,
         engine.Routines.Count,
         engine.Calls.Count,
-        SafeAreaDetection.ListenerCount);
+        Game.flow.SafeAreaChanges.Of(engine).ListenerCount);
 
     public static readonly string[] Names = ["objects", "components", "tweens", "routines", "delayed calls", "safe-area listeners"];
 

@@ -139,7 +139,7 @@ public sealed class SceneMonkey
         Wait(random.Next(5, 60));
         // Fold it up with a tap beside it or with the gear again; sometimes leave it to the next action.
         if (random.Next(4) == 0) return;
-        if (random.Next(2) == 0 && SettingPanel.instance is { IsFullyOpen: true })
+        if (random.Next(2) == 0 && SettingPanel.Of(host.Engine) is { IsFullyOpen: true })
         {
             Once(() => host.PressAtScreen(new System.Numerics.Vector2(host.Engine.Screen.Width * 0.3f, host.Engine.Screen.Height * 0.5f)));
             Once(host.Release);

@@ -88,7 +88,7 @@ def main_menu():
     ])
     cam = camera(comp("MainMenu", exitPopup=EP, privacyPolicyPopup=PP, buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"],
                       packageName=app_id(), quitButton=B + "Quit", rateButton=B + "Rate"),
-                 comp("NextButtonEventClick"), comp("ControlButtons", buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"]))
+                 comp("NextButtonEventClick", controls=CAM), comp("ControlButtons", buttons=[B + "Play", B + "Privacy", B + "Rate", B + "Quit"]))
     write(os.path.join(SCENES, "MainMenu.json"), [
         cam, prefab("Persistent"), prefab("Fader"),
         obj("Background", [sprite("sprites/menu/bg_menu.svg", -100)]),
@@ -115,7 +115,7 @@ def level_selection():
         card("Sandwich", "sprites/menu/card_sandwich.svg", "sandwich", "levels.sandwich", 300),
         lock("Pizza", "Pizza", -300), lock("Sandwich", "Sandwich", 300),
     ])
-    cam = camera(comp("LevelSelection"), comp("NextButtonEventClick"),
+    cam = camera(comp("LevelSelection"), comp("NextButtonEventClick", controls=CAM),
                  comp("ControlButtons", buttons=[root + "/Pizza Card", root + "/Sandwich Card"]))
     write(os.path.join(SCENES, "LevelSelection.json"), [
         cam, prefab("Persistent"), prefab("Fader"),

@@ -12,8 +12,6 @@ namespace LittleKitchen.Desktop.Window;
 /// </summary>
 internal static class RadialFill
 {
-    [ThreadStatic] private static List<float>? angles;
-
     /// <summary>The image draw a radial command came from, as <see cref="Draw"/> wants it.</summary>
     public static ImageDraw Shape(in DrawCommand c) => new()
     {
@@ -27,18 +25,18 @@ internal static class RadialFill
         var hh = d.Height / 2f;
         var start = MathF.PI / 2f * (d.FillOrigin & 3);
         var sweep = MathF.Tau * amount;
-        var list = angles ??= new List<float>(8);
-        list.Clear();
-        list.Add(0);
-        // Angles (from the start, clockwise) at which the sweep meets a corner.
+        // The start, the corners the sweep passes (angles from the start, clockwise), and the sweep's end.
+        Span<float> list = stackalloc float[6];
+        var count = 0;
+        list[count++] = 0;
         Span<Vector2> corners = stackalloc Vector2[] { new(-hw, hh), new(-hw, -hh), new(hw, -hh), new(hw, hh) };
         foreach (var c in corners)
         {
             var a = Wrap(AngleOf(c) - start);
-            if (a > 0 && a < sweep) list.Add(a);
+            if (a > 0 && a < sweep) list[count++] = a;
         }
-        list.Sort();
-        list.Add(sweep);
+        list[..count].Sort();
+        list[count++] = sweep;
 
         var (sin, cos) = MathF.SinCos(d.Rotation * MathF.PI / 180f);
         var cx = ox + d.CenterX;
@@ -48,7 +46,7 @@ internal static class RadialFill
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (var i = 0; i + 1 < list.Count; i++)
+        for (var i = 0; i + 1 < count; i++)
         {
             // Counter-clockwise on screen, the winding the native library does not cull.
             Vertex(Vector2.Zero, d, hw, hh, cx, cy, sin, cos);

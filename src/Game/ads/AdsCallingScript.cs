@@ -13,18 +13,18 @@ public sealed class AdsCallingScript : Component
 
     public void InitializeAds()
     {
-        MobAdsNetwork.instance!.InitializeAds();
+        MobAdsNetwork.Of(Engine)!.InitializeAds();
         successCount!.text = "0";
         failCOunt!.text = "0";
     }
 
-    public void ShowIntersitial() => MobAdsNetwork.instance!.ShowInterstitial();
+    public void ShowIntersitial() => MobAdsNetwork.Of(Engine)!.ShowInterstitial();
 
-    public void ShowBanner() => MobAdsNetwork.instance!.showBanner();
+    public void ShowBanner() => MobAdsNetwork.Of(Engine)!.showBanner();
 
-    public void HideBanner() => MobAdsNetwork.instance!.HideBanner();
+    public void HideBanner() => MobAdsNetwork.Of(Engine)!.HideBanner();
 
-    public void ShowRewardedAd() => MobAdsNetwork.instance!.ShowRewardedAd(RewardSuccessfull, RewardFailed);
+    public void ShowRewardedAd() => MobAdsNetwork.Of(Engine)!.ShowRewardedAd(RewardSuccessfull, RewardFailed);
 
     public void RewardSuccessfull()
     {

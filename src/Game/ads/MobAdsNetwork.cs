@@ -22,12 +22,9 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     public string PackageName = "";
     public List<string> InterstitialIds = new();
     public int interstitialCounter = -1;
-    [ThreadStatic]
-    public static BannerAd? bannerView;
-    [ThreadStatic]
-    public static InterstitialAd? interstitial;
-    [ThreadStatic]
-    public static RewardedAd? rewardedAd;
+    public BannerAd? bannerView { get; private set; }
+    public InterstitialAd? interstitial { get; private set; }
+    public RewardedAd? rewardedAd { get; private set; }
     public bool initialized;
     public bool consentSet;
     public bool initializedCalled;
@@ -37,8 +34,6 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     // Whether the scene shown wants the banner (the main menu does, the loading screen does not), apart
     // from the grown-ups' switch: switching ads back on brings the banner back only where it belongs.
     private bool bannerWanted = true;
-    [ThreadStatic]
-    public static MobAdsNetwork? instance;
     public Action? successAction;
     public Action? failAction;
 
@@ -55,29 +50,24 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
     /// <summary>Seconds the next failed rewarded load will wait before a new rewarded ad is asked for.</summary>
     public float RewardedRetryWait => rewardedRetryWait;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        bannerView = null;
-        interstitial = null;
-        rewardedAd = null;
-    }
+    /// <summary>The engine's one ad service, or null before its first scene brings one.</summary>
+    public static MobAdsNetwork? Of(Engine engine) => engine.Services.Get<MobAdsNetwork>();
 
     protected override void OnCreated()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (!Engine.Services.Claim(this))
         {
             Engine.Destroy(Owner);
             return;
         }
         Engine.KeepAcrossLoads(Owner);
-        instance = this;
     }
+
+    protected override void OnDestroyed() => Engine.Services.Release(this);
 
     protected override void OnStarted()
     {
-        if (instance!.initialized) return;
+        if (initialized) return;
         if (string.IsNullOrEmpty(PackageName)) Engine.Log.Error("Enter a valid package name in inspector view!");
         else Engine.Log.Info("Package Name IS :" + PackageName);
     }
@@ -252,7 +242,7 @@ public sealed class MobAdsNetwork : Component, ISceneDataCheck
 
     public void RateUs()
     {
-        Engine.Links.Ask(flow.StorePage.RatePage(PackageName));
+        Engine.Links.Ask(flow.StorePage.Of(Engine).RatePage(PackageName));
     }
 
     public void CreateAndLoadRewardedAd()

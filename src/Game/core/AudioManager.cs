@@ -11,9 +11,6 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    [ThreadStatic]
-    public static AudioManager? instance;
-
     public SceneObject? generalFunctions;
     public List<Sound> sounds = new();
     public bool isSoundMute;
@@ -22,17 +19,16 @@ public sealed class AudioManager : Component
     // Spoken clips by English clip and language, found once: the praise plays often.
     private readonly Dictionary<(string Clip, string Language), SoundClip> spoken = new();
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The engine's one registry, or null before its first scene brings one.</summary>
+    public static AudioManager? Of(Engine engine) => engine.Services.Get<AudioManager>();
 
     protected override void OnCreated()
     {
-        if (instance is not null && !instance.IsDestroyed)
+        if (!Engine.Services.Claim(this))
         {
             Engine.Destroy(Owner);
             return;
         }
-        instance = this;
         Engine.KeepAcrossLoads(Owner);
         foreach (var entry in sounds)
         {
@@ -45,6 +41,8 @@ public sealed class AudioManager : Component
             if (entry.playOnAwake) source.Play();
         }
     }
+
+    protected override void OnDestroyed() => Engine.Services.Release(this);
 
     public void Play(string name)
     {

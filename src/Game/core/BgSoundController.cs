@@ -11,23 +11,19 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class BgSoundController : Component
 {
-    [ThreadStatic]
-    private static BgSoundController? instance;
-
-    public static BgSoundController? Instance => instance;
-
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The engine's one music holder, or null before its first scene brings one.</summary>
+    public static BgSoundController? Of(Engine engine) => engine.Services.Get<BgSoundController>();
 
     protected override void OnCreated()
     {
-        if (instance is not null && instance != this)
+        if (!Engine.Services.Claim(this))
         {
             Engine.Destroy(Owner);
             return;
         }
-        instance = this;
         Engine.KeepAcrossLoads(Owner);
         if (Owner.Get<SoundSource>() is { } music) music.Bus = SoundBus.Music;
     }
+
+    protected override void OnDestroyed() => Engine.Services.Release(this);
 }

@@ -8,37 +8,27 @@ namespace LittleKitchen.Game.core;
 
 /// <summary>
 /// The scene's rewards: the celebration at the end of a task (a jingle, the praise voice and all the
-/// confetti bursts together) and the shorter praise. It also carries
-/// the decision to show an interstitial from a next button to the loading screen.
+/// confetti bursts together) and the shorter praise. When it starts, the decision to show an
+/// interstitial (<see cref="flow.SceneChange.showAd"/>) goes back to no.
 /// </summary>
 public sealed class GeneralFunctions : Component
 {
-    [ThreadStatic]
-    public static GeneralFunctions? instance;
-    [ThreadStatic]
-    public static bool showAd;
-
     public List<SoundSource> taskSounds = new();
     public List<SoundClip> soundsAppreciation = new();
     public List<ParticleEffect> particlesAppreciation = new();
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        showAd = false;
-    }
+    /// <summary>The feedback of the scene shown (the first one made, while it lives), or null.</summary>
+    public static GeneralFunctions? Of(Engine engine) => engine.Services.Get<GeneralFunctions>();
 
-    protected override void OnCreated()
-    {
-        if (instance is null || instance.IsDestroyed) instance = this;
-    }
+    protected override void OnCreated() => Engine.Services.Claim(this);
 
-    protected override void OnStarted() => showAd = false;
+    protected override void OnDestroyed() => Engine.Services.Release(this);
+
+    protected override void OnStarted() => flow.SceneChange.Of(Engine).showAd = false;
 
     public void yahoo()
     {
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(Engine)!;
         var voice = PraiseSource(registry);
         voice.clip = registry.Spoken(soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)]);
         if (!registry.isSoundMute)
@@ -59,7 +49,7 @@ public sealed class GeneralFunctions : Component
     public void randomSound()
     {
         Engine.Log.Info("sound");
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(Engine)!;
         var voice = PraiseSource(registry);
         voice.clip = registry.Spoken(soundsAppreciation[Engine.Random.Range(0, soundsAppreciation.Count)]);
         if (!registry.isSoundMute) voice.Play();

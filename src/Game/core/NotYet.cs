@@ -42,7 +42,7 @@ public sealed class NotYet : Component
     /// <summary>The wobble and the sound, for a refusal the thing's own code sees (an item dropped where nothing takes it).</summary>
     public void Answer()
     {
-        AudioManager.instance?.Play(SoundName);
+        AudioManager.Of(Engine)?.Play(SoundName);
         // An authored animation owns the pose while it plays (the knife's cut); the sound alone answers then.
         if (IsWobbling || Owner.Get<AnimationPlayer>() is { Enabled: true }) return;
         left = WobbleSeconds;

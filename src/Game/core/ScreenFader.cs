@@ -9,9 +9,6 @@ namespace LittleKitchen.Game.core;
 /// </summary>
 public sealed class ScreenFader : Component
 {
-    [ThreadStatic]
-    public static ScreenFader? instance;
-
     public SpriteImage? FadingTexture;
     public float FadingSpeed = 0.8f;
 
@@ -22,10 +19,12 @@ public sealed class ScreenFader : Component
     /// <summary>The overlay's opacity after the last GUI pass.</summary>
     public float Opacity => a;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => instance = null;
+    /// <summary>The fader of the scene shown, or null in a scene without one.</summary>
+    public static ScreenFader? Of(Engine engine) => engine.Services.Get<ScreenFader>();
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Engine.Services.Set(this);
+
+    protected override void OnDestroyed() => Engine.Services.Release(this);
 
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
@@ -40,7 +39,7 @@ public sealed class ScreenFader : Component
     /// </summary>
     public static IEnumerator<Platform.Scheduling.Wait> CoverTheScreen(Engine engine)
     {
-        var fader = instance;
+        var fader = Of(engine);
         fader?.sceneLoaded(1);
         yield return Platform.Scheduling.Wait.ForRealSeconds(fader?.FadingSpeed ?? 0.8f);
         var until = engine.Time.RealTime + LongestCoverSeconds;

@@ -24,7 +24,7 @@ public sealed class SoundParticlesController : Component
     public void PlayEffect()
     {
         var source = Owner.Get<SoundSource>();
-        if (sound is not null && source is not null && AudioManager.instance is { isSoundMute: false })
+        if (sound is not null && source is not null && AudioManager.Of(Engine) is { isSoundMute: false })
             source.PlayOnce(sound);
         if (particles is null) return;
         particles.Owner.Position = ButtonWorldPosition();

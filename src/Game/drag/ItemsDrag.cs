@@ -92,7 +92,7 @@ public sealed class ItemsDrag : Component, IDraggable
         foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DragLayer;
         customInd?.SetActive(false);
         if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
-        if (IsRollingPin) AudioManager.instance?.Play("rolling pin");
+        if (IsRollingPin) AudioManager.Of(Engine)?.Play("rolling pin");
         if (particlesOn) particles!.Play();
         if (assemble)
         {
@@ -102,7 +102,7 @@ public sealed class ItemsDrag : Component, IDraggable
         }
         if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = false;
         ActionDownEvent?.Invoke();
-        AudioManager.instance?.Play("Drag");
+        AudioManager.Of(Engine)?.Play("Drag");
         Owner.Get<SoundSource>()?.Play();
     }
 
@@ -122,10 +122,10 @@ public sealed class ItemsDrag : Component, IDraggable
         isColide = false;
         Collider.Enabled = false;
         Owner.Get<SoundSource>()?.Stop();
-        AudioManager.instance?.Play("Mouse Up");
+        AudioManager.Of(Engine)?.Play("Mouse Up");
         if (IsRollingPin)
         {
-            AudioManager.instance?.Stop("rolling pin");
+            AudioManager.Of(Engine)?.Stop("rolling pin");
             if (Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
         }
         if (particlesOn) particles!.Stop();
@@ -186,7 +186,7 @@ public sealed class ItemsDrag : Component, IDraggable
 
     private void Assemble()
     {
-        GeneralFunctions.instance?.randomSound();
+        GeneralFunctions.Of(Engine)?.randomSound();
         isColide = false;
         Collider.Enabled = false;
         Owner.SetActive(false);

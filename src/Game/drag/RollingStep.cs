@@ -47,8 +47,8 @@ internal static class RollingStep
 
     private static void Finish(ItemsDrag pin, Engine engine, SceneObject dough)
     {
-        GeneralFunctions.instance!.yahoo();
-        AudioManager.instance?.Stop("rolling pin");
+        GeneralFunctions.Of(engine)!.yahoo();
+        AudioManager.Of(engine)?.Stop("rolling pin");
         pin.ind!.Get<Sprite>()!.color = new Color(1, 1, 1, 0);
         pin.isColide = false;
         SetPlayer(pin, false);

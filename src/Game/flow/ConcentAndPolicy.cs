@@ -20,7 +20,7 @@ public sealed class ConcentAndPolicy : Component
     protected override void OnStarted()
     {
         // With the house ads switched off there is nothing to consent to: the question waits until they are on.
-        if (MobAdsNetwork.instance is { AdsOn: false })
+        if (MobAdsNetwork.Of(Engine) is { AdsOn: false })
         {
             consentPanel!.SetActive(false);
             return;
@@ -30,7 +30,7 @@ public sealed class ConcentAndPolicy : Component
             consentPanel!.SetActive(true);
             return;
         }
-        MobAdsNetwork.instance?.InitializeAds();
+        MobAdsNetwork.Of(Engine)?.InitializeAds();
         consentPanel!.SetActive(false);
     }
 
@@ -62,6 +62,6 @@ public sealed class ConcentAndPolicy : Component
     {
         Engine.Store.Set(ProgressKeys.ConsentSet, consent);
         consentPanel!.SetActive(false);
-        MobAdsNetwork.instance?.InitializeAds();
+        MobAdsNetwork.Of(Engine)?.InitializeAds();
     }
 }

@@ -14,9 +14,6 @@ public sealed class ConfirmationPopup : Component
     private static readonly Color Dim = new(0, 0, 0, 0.5f);
     private static readonly Color None = new(0, 0, 0, 0);
 
-    [ThreadStatic]
-    public static ConfirmationPopup? instance;
-
     [SceneName]
     public string loadScene = SceneNames.MainMenu;
     public SceneObject? popup;
@@ -25,9 +22,6 @@ public sealed class ConfirmationPopup : Component
     private SceneObject? clickedButton;
     private SoundSource? voice;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => instance = null;
-
     /// <summary>
     /// The popup's own voice is taken here, once: this object lives across loads, and a component
     /// added to it on the first answer would stay for the rest of the run, so what is alive would
@@ -35,7 +29,6 @@ public sealed class ConfirmationPopup : Component
     /// </summary>
     protected override void OnStarted()
     {
-        instance = this;
         voice = Owner.Get<SoundSource>() ?? Owner.Add<SoundSource>();
     }
 
@@ -43,7 +36,7 @@ public sealed class ConfirmationPopup : Component
     {
         if (!canPressEscape || !Engine.Input.BackPressedThisFrame) return;
         if (Engine.Scenes.ActiveSceneName == SceneNames.MainMenu) return;
-        if (SceneChange.OwnsBackKey(Engine)) return;
+        if (SceneChange.Of(Engine).OwnsBackKey()) return;
         // The key reaches the game only with no modal layer up: while the settings menu is open its dim
         // takes the key and closes the menu, and while this popup is up the popup keeps it.
         ShowPopup();
@@ -79,7 +72,7 @@ public sealed class ConfirmationPopup : Component
     {
         PressedButtonSounds();
         HidePopup();
-        var panel = SettingPanel.instance;
+        var panel = SettingPanel.Of(Engine);
         if (panel is { openMenu: true })
         {
             Image(popup!).color = None;
@@ -108,7 +101,7 @@ public sealed class ConfirmationPopup : Component
     private void DimPopup()
     {
         Image(popup!).color = Dim;
-        if (SettingPanel.instance?.blackBG is { } bg) Image(bg).color = None;
+        if (SettingPanel.Of(Engine)?.blackBG is { } bg) Image(bg).color = None;
     }
 
     /// <summary>
@@ -132,7 +125,7 @@ public sealed class ConfirmationPopup : Component
     {
         var music = Music();
         if (music is null) return;
-        if (!SettingPanel.playMusic) music.Pause();
+        if (SettingPanel.Of(Engine) is { playMusic: false }) music.Pause();
         else SettingPanel.Heard(music);
     }
 

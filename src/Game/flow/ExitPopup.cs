@@ -23,7 +23,7 @@ public sealed class ExitPopup : Component
 
     public void slideIntoScene()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         SetButton(btnPrivacyPolicy, false);
         Engine.Tweens.Tint(blackBG!, Dim, 1f);
         SetButton(btnPlay, false);
@@ -32,7 +32,7 @@ public sealed class ExitPopup : Component
 
     public void btnYesClicked()
     {
-        if (AudioManager.instance is { isSoundMute: false }) btnYes?.Owner.Get<SoundSource>()?.Play();
+        if (AudioManager.Of(Engine) is { isSoundMute: false }) btnYes?.Owner.Get<SoundSource>()?.Play();
         // In a classroom the child's yes is not enough: a grown-up passes the gate first.
         if (Engine.Store.Kiosk && Engine.Links.Gate is { } gate) gate.Ask("closing the game", Engine.Device.Quit);
         else Engine.Device.Quit();
@@ -41,7 +41,7 @@ public sealed class ExitPopup : Component
     public void btnNoClicked()
     {
         Engine.Tweens.Tint(blackBG!, None, 1f);
-        if (AudioManager.instance is { isSoundMute: false }) btnNo?.Owner.Get<SoundSource>()?.Play();
+        if (AudioManager.Of(Engine) is { isSoundMute: false }) btnNo?.Owner.Get<SoundSource>()?.Play();
         Engine.Tweens.MoveLocalX(popup!, 2847f, 0.3f).WithEase(Ease.InElastic, 0f, 0.8f).Then(() =>
         {
             SetButton(btnPrivacyPolicy, true);

@@ -141,7 +141,7 @@ public sealed class LanguageMenu : Component
 
     protected override void OnFrame()
     {
-        var open = SettingPanel.instance is { IsFullyOpen: true };
+        var open = SettingPanel.Of(Engine) is { IsFullyOpen: true };
         if (open != shown)
         {
             shown = open;
@@ -154,10 +154,10 @@ public sealed class LanguageMenu : Component
         if (up != listUp)
         {
             listUp = up;
-            SettingPanel.instance?.ColumnGreyed(up);
+            SettingPanel.Of(Engine)?.ColumnGreyed(up);
         }
         // Under the list, or under a panel over the menu, the button looks as dead as the column.
-        var dead = up || SettingPanel.instance is { CoveredByPanel: true };
+        var dead = up || SettingPanel.Of(Engine) is { CoveredByPanel: true };
         if (dead != buttonDead)
         {
             buttonDead = dead;
@@ -216,7 +216,7 @@ public sealed class LanguageMenu : Component
 
     public void OpenList()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         // The page that holds the language in use.
         var current = Languages.IndexOf(Engine.Texts.Language);
         page = current < 0 ? 0 : Grid.PageOf(current);
@@ -226,7 +226,7 @@ public sealed class LanguageMenu : Component
 
     public void CloseList()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         languageList?.SetActive(false);
     }
 
@@ -236,7 +236,7 @@ public sealed class LanguageMenu : Component
 
     private void TurnTo(int to)
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         page = Math.Clamp(to, 0, PageCount - 1);
         Place();
     }
@@ -250,7 +250,7 @@ public sealed class LanguageMenu : Component
             Engine.Log.Error($"LanguageMenu: no language '{code}'");
             return;
         }
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Store.Set(LanguagePick.StoreKey, Languages.IndexOf(language) + 1);
         Switch(language);
     }
@@ -258,7 +258,7 @@ public sealed class LanguageMenu : Component
     /// <summary>Goes back to the language the computer's desktop asks for, and forgets the choice.</summary>
     public void ChooseComputers()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Store.Set(LanguagePick.StoreKey, 0);
         Switch(Engine.Texts.Desktop);
     }

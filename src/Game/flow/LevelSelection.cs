@@ -2,17 +2,11 @@ using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Game.flow;
 
-/// <summary>Remembers the dish the player picked, for the shop and the cutting station.</summary>
+/// <summary>Takes the dish the player picks (<see cref="DishChoice"/> keeps it for the shop and the cutting station).</summary>
 public sealed class LevelSelection : Component
 {
-    [ThreadStatic]
-    public static SelectItem selectedLevel;
-
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => selectedLevel = SelectItem.Pizza;
-
     protected override void OnStarted() => Engine.Rating.Request();
 
     public void ItemSelect(string item) =>
-        selectedLevel = string.Equals(item, "pizza", StringComparison.Ordinal) ? SelectItem.Pizza : SelectItem.Sandwich;
+        DishChoice.Of(Engine).selectedLevel = string.Equals(item, "pizza", StringComparison.Ordinal) ? SelectItem.Pizza : SelectItem.Sandwich;
 }

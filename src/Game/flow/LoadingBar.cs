@@ -16,9 +16,6 @@ public sealed class LoadingBar : Component
     private const float FillPerSecond = 0.4f;
     private const float AdAfter = 0.3f;
 
-    [ThreadStatic]
-    private static int addcount;
-
     // Every label the bar can show, made once per language: the bar rewrites its label every frame.
     private string[] plainLabels = [];
     private string[] adLabels = [];
@@ -31,17 +28,13 @@ public sealed class LoadingBar : Component
     public SpriteImage? loading;
     public SpriteImage? loadingAd;
     private bool leaving;
-
-    /// <summary>Loading screens started since launch.</summary>
-    public static int VisitCount => addcount;
-
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => addcount = 0;
+    private SceneChange change = null!;
 
     protected override void OnCreated()
     {
+        change = SceneChange.Of(Engine);
         Engine.Time.TimeScale = 1f;
-        AudioManager.instance?.KillAllSounds();
+        AudioManager.Of(Engine)?.KillAllSounds();
         if (text is not null) text.text = PlainLabels()[0];
         // A right-to-left reader sees progress grow from the right, where their line starts.
         if (fillBar is not null) fillBar.fillOrigin = Engine.Texts.RightToLeft ? 1 : 0;
@@ -49,16 +42,16 @@ public sealed class LoadingBar : Component
 
     protected override void OnStarted()
     {
-        addcount++;
+        change.addcount++;
         // The banner is fetched while the bar fills, but the loading screen is the game's own moment:
         // the new banner waits hidden until a scene that shows banners asks for it.
-        if (MobAdsNetwork.instance is { initialized: true } ads)
+        if (MobAdsNetwork.Of(Engine) is { initialized: true } ads)
         {
             ads.loadBanner();
             ads.HideBanner();
         }
         // The bar takes its time: let the host read the next scene's pictures meanwhile.
-        Engine.Scenes.Expect(NextButtonEventClick.nextScene ?? SceneNames.MainMenu);
+        Engine.Scenes.Expect(change.nextScene ?? SceneNames.MainMenu);
     }
 
     protected override void OnFrame()
@@ -69,16 +62,17 @@ public sealed class LoadingBar : Component
             if (leaving) return;
             leaving = true;
             // A loading screen entered without a next button has nowhere to go but home.
-            Engine.Routines.Start(this, NextScene(NextButtonEventClick.nextScene ?? SceneNames.MainMenu));
+            Engine.Routines.Start(this, NextScene(change.nextScene ?? SceneNames.MainMenu));
             return;
         }
         var percent = (int)Math.Round(bar.fillAmount * 100f, MidpointRounding.ToEven);
-        if (GeneralFunctions.showAd && Engine.Device.InternetReachable && MobAdsNetwork.instance is not { AdsOn: false })
+        var ads = MobAdsNetwork.Of(Engine);
+        if (change.showAd && Engine.Device.InternetReachable && ads is not { AdsOn: false })
         {
-            text!.text = (addcount % 2 == 0 ? AdLabels() : PlainLabels())[percent];
-            if (!adShowed && bar.fillAmount > AdAfter && GeneralFunctions.showAd && addcount % 2 == 0)
+            text!.text = (change.addcount % 2 == 0 ? AdLabels() : PlainLabels())[percent];
+            if (!adShowed && bar.fillAmount > AdAfter && change.showAd && change.addcount % 2 == 0)
             {
-                MobAdsNetwork.instance?.ShowInterstitial();
+                ads?.ShowInterstitial();
                 adShowed = true;
             }
         }
@@ -116,7 +110,7 @@ public sealed class LoadingBar : Component
     public IEnumerator<Wait> NextScene(string scene)
     {
         yield return Wait.ForRoutine(Engine.Routines.Start(this, ScreenFader.CoverTheScreen(Engine)));
-        if (MobAdsNetwork.instance is { initialized: true } ads) ads.HideBanner();
+        if (MobAdsNetwork.Of(Engine) is { initialized: true } ads) ads.HideBanner();
         Engine.Scenes.Load(scene);
     }
 }

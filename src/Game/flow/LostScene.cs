@@ -21,8 +21,8 @@ public static class LostScene
         }
         engine.Log.Info($"Scene '{failed}' cannot be shown; the game stays where it is");
         engine.Time.TimeScale = 1f;
-        ScreenFader.instance?.sceneLoaded(-1);
-        SettingPanel.canTapSettings = true;
-        SceneChange.ResetStatics();
+        ScreenFader.Of(engine)?.sceneLoaded(-1);
+        if (SettingPanel.Of(engine) is { } panel) panel.canTapSettings = true;
+        SceneChange.Of(engine).GiveUp();
     }
 }

@@ -10,9 +10,6 @@ namespace LittleKitchen.Game.flow;
 /// </summary>
 public sealed class MainMenu : Component
 {
-    [ThreadStatic]
-    public static MainMenu? instance;
-
     public SceneObject? exitPopup;
     public SceneObject? privacyPolicyPopup;
     public List<SceneObject> buttons = new();
@@ -22,12 +19,8 @@ public sealed class MainMenu : Component
     public SceneObject? rateButton;
     public bool blExitPopup;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics() => instance = null;
-
     protected override void OnStarted()
     {
-        instance = this;
         Engine.Input.MultiTouchEnabled = false;
         Engine.Device.SetNeverSleep(true);
         Engine.Store.Set(ProgressKeys.Level1, 1);
@@ -44,7 +37,7 @@ public sealed class MainMenu : Component
             return;
         }
         Engine.Log.Info("2nd Time Play");
-        if (MobAdsNetwork.instance is { initialized: true } ads) ads.showBanner();
+        if (MobAdsNetwork.Of(Engine) is { initialized: true } ads) ads.showBanner();
         ShowAd();
         PopupButtons();
         blExitPopup = true;
@@ -53,7 +46,7 @@ public sealed class MainMenu : Component
     protected override void OnFrame()
     {
         if (!blExitPopup || !Engine.Input.BackPressedThisFrame) return;
-        if (SceneChange.OwnsBackKey(Engine)) return;
+        if (SceneChange.Of(Engine).OwnsBackKey()) return;
         // With the settings menu, a panel or the quit confirmation up, their modal layer has the key.
         exitPopup!.SetActive(true);
     }
@@ -65,7 +58,7 @@ public sealed class MainMenu : Component
     /// </summary>
     public void ShowAd()
     {
-        var ads = MobAdsNetwork.instance;
+        var ads = MobAdsNetwork.Of(Engine);
         if (ads is null || ads.initialized) return;
         if (!Engine.Store.Has(ProgressKeys.ConsentSet)) return;
         ads.InitializeAds();
@@ -85,7 +78,7 @@ public sealed class MainMenu : Component
 
     public void btnPrivacyPolicyClicked()
     {
-        if (MobAdsNetwork.instance is { initialized: true } ads) ads.HideBanner();
+        if (MobAdsNetwork.Of(Engine) is { initialized: true } ads) ads.HideBanner();
         privacyPolicyPopup!.SetActive(true);
         blExitPopup = false;
     }
@@ -96,7 +89,7 @@ public sealed class MainMenu : Component
         if (!exitPopup!.ActiveSelf) exitPopup.SetActive(true);
     }
 
-    public void btnRateUsClicked() => Engine.Links.Ask(StorePage.RatePage(packageName));
+    public void btnRateUsClicked() => Engine.Links.Ask(StorePage.Of(Engine).RatePage(packageName));
 
     public void Play()
     {

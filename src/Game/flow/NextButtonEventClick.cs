@@ -19,36 +19,26 @@ public sealed class NextButtonEventClick : Component
     public const float PressedHold = 0.92f;
     public const float SquashSeconds = 0.08f;
 
-    [ThreadStatic]
-    public static NextButtonEventClick? instance;
-    [ThreadStatic]
-    public static string? nextScene;
-
     public bool showAdInNextScene;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        nextScene = null;
-    }
-
-    protected override void OnStarted() => instance = this;
+    /// <summary>Scene data: the scene's own controls (its next buttons), switched off for the wait; a scene may have none.</summary>
+    public ControlButtons? controls;
 
     public void nextButtonClickEvent([SceneName] string scene)
     {
-        SceneChange.Begin(Engine);
+        var change = SceneChange.Of(Engine);
+        change.Begin();
         // From here until this scene unloads, presses and the back key belong to the wait: nothing
         // started now could finish before the scene changes under it.
         Engine.Modals.Hold(this);
-        SettingPanel.canTapSettings = false;
+        var panel = SettingPanel.Of(Engine);
+        if (panel is not null) panel.canTapSettings = false;
         if (Engine.Ui.SelectedObject?.Get<UIButton>() is { } pressed)
         {
             pressed.interactable = false;
             ShowPress(pressed);
         }
         Engine.Time.TimeScale = 1f;
-        var panel = SettingPanel.instance;
         if (panel is not null)
         {
             foreach (var b in panel.menuButton)
@@ -57,9 +47,9 @@ public sealed class NextButtonEventClick : Component
                 b.Get<UIImage>()!.color = Invisible;
             }
         }
-        if (Engine.MainCamera?.Owner.Get<ControlButtons>() is { } controls)
+        if (controls is not null)
             foreach (var b in controls.buttons) b.Enabled = false;
-        GeneralFunctions.showAd = showAdInNextScene;
+        change.showAd = showAdInNextScene;
         if (panel is not null) Engine.Routines.Start(this, panel.CloseSettingsPanel());
         Engine.Routines.Start(this, NextScene(scene));
     }
@@ -79,7 +69,7 @@ public sealed class NextButtonEventClick : Component
 
     public void goToNextScene([SceneName] string scene)
     {
-        SceneChange.Begin(Engine);
+        SceneChange.Of(Engine).Begin();
         Engine.Routines.Start(this, NextScene(scene));
     }
 
@@ -94,7 +84,7 @@ public sealed class NextButtonEventClick : Component
     public IEnumerator<Wait> NextScene(string scene)
     {
         yield return Wait.ForRoutine(Engine.Routines.Start(this, ScreenFader.CoverTheScreen(Engine)));
-        nextScene = scene;
+        SceneChange.Of(Engine).nextScene = scene;
         Engine.Scenes.Load(SceneNames.Loading);
     }
 }

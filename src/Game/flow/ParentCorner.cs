@@ -51,7 +51,7 @@ public sealed class ParentCorner : Component
 
     protected override void OnFrame()
     {
-        var menuOpen = SettingPanel.instance is { IsFullyOpen: true };
+        var menuOpen = SettingPanel.Of(Engine) is { IsFullyOpen: true };
         // Only beside the menu itself: not under the home question or the language list that the menu opened.
         var wanted = menuOpen && !IsOpen && !inLanguageList && Engine.Modals.Panels.Count <= 1 && languageMenu?.languageList is not { ActiveSelf: true };
         if (wanted != buttonShown)
@@ -71,13 +71,13 @@ public sealed class ParentCorner : Component
     /// <summary>The "for grown-ups" button: the gate first.</summary>
     public void OpenCorner()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         gate?.Ask("the parent corner", Show);
     }
 
     public void CloseCorner()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         resetQuestion?.SetActive(false);
         panel?.SetActive(false);
     }
@@ -90,7 +90,7 @@ public sealed class ParentCorner : Component
     {
         var on = !SettingKeys.IsOn(Engine.Store, SettingKeys.Ads);
         if (!Store(SettingKeys.Ads, on ? 1 : 0)) return;
-        MobAdsNetwork.instance?.FollowSwitch();
+        MobAdsNetwork.Of(Engine)?.FollowSwitch();
         Engine.Log.Info("House ads " + (on ? "on" : "off"));
     }
 
@@ -111,20 +111,20 @@ public sealed class ParentCorner : Component
 
     public void AskReset()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         resetQuestion?.SetActive(true);
     }
 
     public void ResetNo()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         resetQuestion?.SetActive(false);
     }
 
     /// <summary>Every key of play back to a fresh start (the settings stay), then the main menu as on a first run.</summary>
     public void ResetYes()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         var gone = Engine.Store.ResetProgress();
         Engine.Log.Info("Progress reset: " + (gone.Count == 0 ? "nothing was stored" : string.Join(", ", gone)));
         resetQuestion?.SetActive(false);
@@ -148,7 +148,7 @@ public sealed class ParentCorner : Component
     /// <summary>Stores a choice and shows it; false when the system settings file fixed the key.</summary>
     private bool Store(string key, int value)
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         var kept = Engine.Store.Set(key, value);
         Refresh();
         return kept;

@@ -76,7 +76,7 @@ public sealed class ParentGate : Component, IParentGate
         wrongLine?.SetActive(false);
         help?.SetActive(false);
         gate!.SetActive(true);
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Log.Info("Parent gate up for " + url);
         // The answer only at debug level (--verbose), for a developer's scripts; the log a player keeps has none.
         if (Engine.Log.DebugEnabled) Engine.Log.Debug("Parent gate asks for " + string.Join(' ', answer));
@@ -86,7 +86,7 @@ public sealed class ParentGate : Component, IParentGate
     public void Digit(int digit)
     {
         if (!IsAsking || typedCount >= Digits || digit is < 0 or > 9) return;
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         typed[typedCount] = digit;
         if (typedCount < entered.Count) entered[typedCount].text = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         typedCount++;
@@ -100,7 +100,7 @@ public sealed class ParentGate : Component, IParentGate
             return;
         }
         wrongTries++;
-        AudioManager.instance?.Play(NotYet.SoundName);
+        AudioManager.Of(Engine)?.Play(NotYet.SoundName);
         if (wrongTries >= TriesAllowed)
         {
             Engine.Log.Info("Parent gate closed after " + TriesAllowed + " wrong answers");
@@ -117,7 +117,7 @@ public sealed class ParentGate : Component, IParentGate
     public void Cancel()
     {
         if (!IsAsking) return;
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Log.Info("Parent gate closed");
         Close();
     }
@@ -131,7 +131,7 @@ public sealed class ParentGate : Component, IParentGate
     /// <summary>The help panel's OK.</summary>
     public void CloseHelp()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         help?.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using LittleKitchen.Game.ads;
 using LittleKitchen.Game.core;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Game.flow;
@@ -13,7 +14,7 @@ public sealed class PrivacyPolicyController : Component
     private const float OutX = -1663f;
 
     public SceneObject? mainObject;
-    public MainMenu? mainMenu;
+    [SceneRequired] public MainMenu? mainMenu;
     public SceneObject? btnPrivacyPolicy;
     public SceneObject? btnPlay;
     public SceneObject? okButton;
@@ -25,7 +26,7 @@ public sealed class PrivacyPolicyController : Component
     {
         // A classroom opens no link: the website button is not offered.
         if (Engine.Store.Kiosk) visitWebsite?.SetActive(false);
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         slideIntoScene();
     }
 
@@ -41,20 +42,20 @@ public sealed class PrivacyPolicyController : Component
         // Once on its way out (OK clicked, or Esc), a second OK or Esc must not finish the first run twice.
         if (leaving) return;
         leaving = true;
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Tweens.MoveLocalX(mainObject!, OutX, SlideSeconds).Then(() =>
         {
-            var menu = Engine.MainCamera!.Owner.Get<MainMenu>()!;
+            var menu = mainMenu!;
             menu.PopupButtons();
             menu.blExitPopup = true;
-            if (MobAdsNetwork.instance is { initialized: true } ads) ads.showBanner();
+            if (MobAdsNetwork.Of(Engine) is { initialized: true } ads) ads.showBanner();
             if (Engine.Store.Get(ProgressKeys.FirstTimeGamePlay) == 0)
             {
-                MainMenu.instance!.ShowAd();
+                menu.ShowAd();
                 Engine.Store.Set(ProgressKeys.FirstTimeGamePlay, 1);
             }
             SetMenuButtons(true);
-            mainMenu!.blExitPopup = true;
+            menu.blExitPopup = true;
             Owner.SetActive(false);
         });
     }

@@ -39,9 +39,9 @@ public sealed class SafeAreaCorner : Component
         Refresh(Engine.Screen.SafeArea);
     }
 
-    protected override void OnEnabled() => SafeAreaDetection.OnSafeAreaChanged += Refresh;
+    protected override void OnEnabled() => SafeAreaChanges.Of(Engine).OnSafeAreaChanged += Refresh;
 
-    protected override void OnDisabled() => SafeAreaDetection.OnSafeAreaChanged -= Refresh;
+    protected override void OnDisabled() => SafeAreaChanges.Of(Engine).OnSafeAreaChanged -= Refresh;
 
     public void Refresh(Rect safeArea)
     {

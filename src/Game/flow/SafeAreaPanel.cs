@@ -36,9 +36,9 @@ public sealed class SafeAreaPanel : Component
         RefreshPanel(Engine.Screen.SafeArea);
     }
 
-    protected override void OnEnabled() => SafeAreaDetection.OnSafeAreaChanged += RefreshPanel;
+    protected override void OnEnabled() => SafeAreaChanges.Of(Engine).OnSafeAreaChanged += RefreshPanel;
 
-    protected override void OnDisabled() => SafeAreaDetection.OnSafeAreaChanged -= RefreshPanel;
+    protected override void OnDisabled() => SafeAreaChanges.Of(Engine).OnSafeAreaChanged -= RefreshPanel;
 
     public void RefreshPanel(Rect safeArea)
     {

@@ -18,12 +18,11 @@ public sealed class SettingPanel : Component
     private const float MusicVolume = 0.3f;
     private static readonly Color Dim = new(0, 0, 0, 0.5f);
 
-    [ThreadStatic]
-    public static bool playMusic;
-    [ThreadStatic]
-    public static bool canTapSettings;
-    [ThreadStatic]
-    public static SettingPanel? instance;
+    /// <summary>The music switch as the player left it.</summary>
+    public bool playMusic = true;
+
+    /// <summary>The gear answers only while this is set: a next button clears it until the next scene has loaded.</summary>
+    public bool canTapSettings;
 
     public bool isGameLandscape;
     public bool openMenu;
@@ -49,7 +48,8 @@ public sealed class SettingPanel : Component
     private bool listGreyed;
     private bool covered;
 
-    public static SettingPanel? Instance => instance;
+    /// <summary>The engine's one settings menu, or null before its first scene brings one.</summary>
+    public static SettingPanel? Of(Engine engine) => engine.Services.Get<SettingPanel>();
 
     /// <summary>Whether the menu is fully open (the game paused under it).</summary>
     public bool IsFullyOpen => canStartNow;
@@ -60,29 +60,22 @@ public sealed class SettingPanel : Component
     /// </summary>
     public bool CoveredByPanel => covered;
 
-    /// <summary>The start values of this type's static state; <see cref="GameRegistry"/> calls it for each new engine.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        playMusic = true;
-        canTapSettings = false;
-    }
-
     protected override void OnCreated()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (!Engine.Services.Claim(this))
         {
             Engine.Destroy(Owner);
             return;
         }
-        instance = this;
         Engine.KeepAcrossLoads(Owner);
         Engine.Scenes.SceneLoaded += AfterLoad;
     }
 
     protected override void OnDestroyed()
     {
-        if (instance == this) Engine.Scenes.SceneLoaded -= AfterLoad;
+        if (Of(Engine) != this) return;
+        Engine.Scenes.SceneLoaded -= AfterLoad;
+        Engine.Services.Release(this);
     }
 
     protected override void OnStarted()
@@ -106,7 +99,7 @@ public sealed class SettingPanel : Component
             if (btnMusic?.Get<UIImage>() is { } music) music.image = musicOff;
             MusicAsSwitched();
         }
-        if (!SettingKeys.IsOn(Engine.Store, SettingKeys.Sound) && AudioManager.instance is { } registry)
+        if (!SettingKeys.IsOn(Engine.Store, SettingKeys.Sound) && AudioManager.Of(Engine) is { } registry)
         {
             registry.isSoundMute = true;
             if (btnSound?.Get<UIImage>() is { } sound) sound.image = soundOff;
@@ -187,7 +180,7 @@ public sealed class SettingPanel : Component
     public void settingsButton()
     {
         if (!canTapSettings) return;
-        var registry = AudioManager.instance;
+        var registry = AudioManager.Of(Engine);
         if (openMenu)
         {
             registry?.Play("Click");
@@ -245,7 +238,7 @@ public sealed class SettingPanel : Component
 
     public void CrossButton()
     {
-        AudioManager.instance?.Play("Click");
+        AudioManager.Of(Engine)?.Play("Click");
         Engine.Routines.Start(this, CloseSettingsPanel());
     }
 
@@ -314,7 +307,7 @@ public sealed class SettingPanel : Component
 
     public void soundButtonClickEvent()
     {
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(Engine)!;
         if (Engine.Store.IsLocked(SettingKeys.Sound)) return;
         if (!registry.isSoundMute)
         {

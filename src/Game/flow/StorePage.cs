@@ -1,28 +1,37 @@
+using LittleKitchen.Platform.Core;
+
 namespace LittleKitchen.Game.flow;
 
 /// <summary>
-/// The game's page in the app store. The store's address is one setting, <see cref="StoreAddress"/>;
-/// the menu's rate button, the ad service's RateUs and the rating dialog all lead from it.
+/// The game's page in the app store. The store's address is one setting of the running engine,
+/// <see cref="StoreAddress"/>; the menu's rate button, the ad service's RateUs and the rating dialog
+/// all lead from it.
 /// </summary>
-public static class StorePage
+public sealed class StorePage
 {
-    /// <summary>The store's secure web address: a setting of the host, neutral by default (see docs/components.md).</summary>
-    public static string StoreAddress { get; set; } = Placeholder;
-
     /// <summary>The neutral address that stands for "no store": a build that sells nowhere links to no store page.</summary>
     public const string Placeholder = "https://store.example";
 
     /// <summary>The game's own homepage, the same address the packages name (packaging/build.sh's default).</summary>
     public const string Homepage = "https://little-kitchen.example";
 
+    /// <summary>The store's secure web address: a setting of the host, neutral by default (see docs/components.md).</summary>
+    public string StoreAddress { get; }
+
+    public StorePage(string storeAddress = Placeholder) => StoreAddress = storeAddress;
+
+    /// <summary>The engine's store page; a host that knows the real store sets its own before the first scene loads.</summary>
+    public static StorePage Of(Engine engine) =>
+        engine.Services.Get<StorePage>() ?? engine.Services.Set(new StorePage());
+
     /// <summary>
     /// Where "rate the game" leads: the store page when there is a store, else the homepage, so that
     /// the rate buttons never open a page that does not exist.
     /// </summary>
-    public static string RatePage(string packageName) =>
+    public string RatePage(string packageName) =>
         string.Equals(StoreAddress.TrimEnd('/'), Placeholder, StringComparison.OrdinalIgnoreCase) ? Homepage : For(packageName);
 
     /// <summary>The store's web page for the game. The package name is a query value, so it is encoded: a stray "&amp;" or "#" cannot change the address.</summary>
-    public static string For(string packageName) =>
+    public string For(string packageName) =>
         StoreAddress.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(packageName ?? "");
 }

@@ -44,7 +44,7 @@ public sealed class CartCollision : Component, IDropPlace
         Engine.Routines.Start(this, SortingOrder(item));
         var s = item.LocalScale.X - ShrinkBy;
         Engine.Tweens.Scale(item, new Vector3(s, s, s), ShrinkSeconds);
-        AudioManager.instance?.Play("Spring");
+        AudioManager.Of(Engine)?.Play("Spring");
         // The item lands where its basket copy is drawn, wherever the item and the basket groups sit.
         var bowl = drag.itemInBowl!.Position;
         var local = item.Parent is { } group ? group.InverseTransformPoint(bowl) : bowl;

@@ -38,11 +38,11 @@ public sealed class MakeSandwich : Component
         for (var i = 0; i < n; i++)
         {
             Engine.Tweens.Scale(buttons[i], PopUpScale, PopUpSeconds);
-            AudioManager.instance?.Play("Alert");
+            AudioManager.Of(Engine)?.Play("Alert");
             yield return Wait.ForSeconds(PopUpGap);
             if (i == n - 1)
             {
-                AudioManager.instance?.Play("Select");
+                AudioManager.Of(Engine)?.Play("Select");
                 Activate(buttons[0], true);
             }
         }
@@ -67,11 +67,11 @@ public sealed class MakeSandwich : Component
         count++;
         if (count < buttons.Count)
         {
-            AudioManager.instance?.Play("btnsound");
+            AudioManager.Of(Engine)?.Play("btnsound");
             Activate(buttons[count], true);
             return;
         }
-        GeneralFunctions.instance?.yahoo();
+        GeneralFunctions.Of(Engine)?.yahoo();
         foreach (var b in buttons) Engine.Tweens.Scale(b, 0f, ShrinkSeconds);
         nxtbtn!.SetActive(true);
     }

@@ -22,7 +22,7 @@ public sealed class OvenCollision : Component, IDropPlace
     protected override void OnTriggerEntered(TriggerCollider other)
     {
         var item = other.Owner;
-        GeneralFunctions.instance?.randomSound();
+        GeneralFunctions.Of(Engine)?.randomSound();
         other.Enabled = false;
         if (item.Get<ItemsDrag>() is { } drag)
         {
@@ -39,7 +39,7 @@ public sealed class OvenCollision : Component, IDropPlace
 
     private void Settled(SceneObject item)
     {
-        AudioManager.instance?.Play("Door Close");
+        AudioManager.Of(Engine)?.Play("Door Close");
         sprites.Clear();
         item.CollectInTree(sprites);
         foreach (var s in sprites) s.sortingLayerName = ItemsDrag.DefaultLayer;

@@ -61,7 +61,7 @@ public sealed class PizzaBaking : Component, ITapTargets
 
     private void OpenForThePizza(Sprite doorSprite)
     {
-        AudioManager.instance?.Play("Door Open");
+        AudioManager.Of(Engine)?.Play("Door Open");
         SetHint(Engine, Hidden);
         col!.Get<TriggerCollider>()!.Enabled = false;
         doorSprite.image = open;
@@ -77,10 +77,10 @@ public sealed class PizzaBaking : Component, ITapTargets
     private void TakeOut(Sprite doorSprite)
     {
         partciles!.Stop();
-        AudioManager.instance?.Stop("Oven Run");
-        AudioManager.instance?.Play("Oven Ding");
+        AudioManager.Of(Engine)?.Stop("Oven Run");
+        AudioManager.Of(Engine)?.Play("Oven Ding");
         // The pizza coming out ends the station as every other station ends: praise and confetti.
-        GeneralFunctions.instance?.yahoo();
+        GeneralFunctions.Of(Engine)?.yahoo();
         SetHint(Engine, Hidden);
         // Done for good: the oven is no longer something to use, so the keys' ring goes on to the next
         // button, and a further press gets the "not yet" every press on a switched-off thing gets.
@@ -106,7 +106,7 @@ public sealed class PizzaBaking : Component, ITapTargets
 
     public void Placed()
     {
-        AudioManager.instance?.Play("Oven Run");
+        AudioManager.Of(Engine)?.Play("Oven Run");
         partciles!.Play();
         door!.Get<Sprite>()!.image = close;
         foreach (var topping in ingred!.Children)
@@ -114,7 +114,7 @@ public sealed class PizzaBaking : Component, ITapTargets
         bakedPizza!.SetActive(true);
         Engine.Tweens.Tint(bakedPizza.Get<Sprite>()!, Opaque, BakeSeconds).Then(() =>
         {
-            GeneralFunctions.instance?.randomSound();
+            GeneralFunctions.Of(Engine)?.randomSound();
             SetHint(Engine, Opaque);
             col!.Get<TriggerCollider>()!.Enabled = true;
             bake = true;

@@ -37,7 +37,7 @@ public sealed class PizzaMaking : Component, IDoughReceiver
 
     private IEnumerator<Wait> EnableButtons()
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(Engine);
         for (var i = 0; i < buttons.Count; i++)
         {
             Engine.Tweens.Scale(buttons[i], 1f, PopUpSeconds);
@@ -62,11 +62,11 @@ public sealed class PizzaMaking : Component, IDoughReceiver
         count++;
         if (count < buttons.Count)
         {
-            AudioManager.instance?.Play("btnsound");
+            AudioManager.Of(Engine)?.Play("btnsound");
             SetLive(buttons[count], true);
             return;
         }
-        GeneralFunctions.instance!.yahoo();
+        GeneralFunctions.Of(Engine)!.yahoo();
         foreach (var b in buttons)
         {
             Engine.Tweens.MoveY(b, 0f, FinaleSeconds);
@@ -77,7 +77,7 @@ public sealed class PizzaMaking : Component, IDoughReceiver
 
     private void SceneEnd()
     {
-        AudioManager.instance?.Play("btnsound");
+        AudioManager.Of(Engine)?.Play("btnsound");
         nxtbtn!.SetActive(true);
     }
 

@@ -22,7 +22,7 @@ public sealed class Shop : Component, ISceneDataCheck
 
     protected override void OnStarted()
     {
-        selectedItem = LevelSelection.selectedLevel;
+        selectedItem = DishChoice.Of(Engine).selectedLevel;
         if (selectedItem == SelectItem.Sandwich) EnableDrag(sandwichItemsDragable);
         if (selectedItem == SelectItem.Pizza) EnableDrag(pizzaItemsDragable);
     }
@@ -59,7 +59,7 @@ public sealed class Shop : Component, ISceneDataCheck
         Engine.Log.Info("In the cart: " + temp.Name);
         if (items.Count > 0)
         {
-            AudioManager.instance?.Play("btnsound");
+            AudioManager.Of(Engine)?.Play("btnsound");
             StationKit.PlayAura(Engine, this);
             return;
         }
@@ -68,7 +68,7 @@ public sealed class Shop : Component, ISceneDataCheck
 
     private void ListDone()
     {
-        GeneralFunctions.instance?.yahoo();
+        GeneralFunctions.Of(Engine)?.yahoo();
         grid?.SetActive(false);
         nxtBn?.SetActive(true);
         text?.SetActive(false);

@@ -13,6 +13,6 @@ public sealed class ShowForDish : Component
 
     protected override void OnCreated()
     {
-        if (LevelSelection.selectedLevel != dish) Owner.SetActive(false);
+        if (DishChoice.Of(Engine).selectedLevel != dish) Owner.SetActive(false);
     }
 }

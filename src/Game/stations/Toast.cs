@@ -69,7 +69,7 @@ public sealed class Toast : Component, ITapTargets
         // The lever goes down with the bread, so the child sees the switch took.
         leverUp = on!.LocalPosition.Y;
         Engine.Tweens.MoveLocalY(on, leverUp - LeverTravel, SinkSeconds);
-        var sounds = AudioManager.instance;
+        var sounds = AudioManager.Of(Engine);
         sounds?.Play("Sound effect Toaster Pop Up");
         sounds?.Play("Toaster Sound");
         particles!.Play();
@@ -81,7 +81,7 @@ public sealed class Toast : Component, ITapTargets
     private void PopUp(TriggerCollider control)
     {
         particles!.Stop();
-        var sounds = AudioManager.instance;
+        var sounds = AudioManager.Of(Engine);
         sounds?.Play("Sound effect Toaster Pop Up");
         sounds?.Stop("Toaster Sound");
         ind!.Get<Sprite>()!.color = Hidden;
@@ -92,13 +92,13 @@ public sealed class Toast : Component, ITapTargets
         StationKit.PlayAuraAt(Engine, this, Engine.Find(SparkleOver)?.Position ?? toasterBread[0].Position);
         sounds?.Play("Spring");
         Engine.Tweens.MoveLocalY(on!, leverUp, LeverSpringSeconds).WithEase(Ease.OutBack);
-        GeneralFunctions.instance?.yahoo();
+        GeneralFunctions.Of(Engine)?.yahoo();
         nxt!.SetActive(true);
     }
 
     private void Toasted()
     {
-        GeneralFunctions.instance?.randomSound();
+        GeneralFunctions.Of(Engine)?.randomSound();
         PlaceHint(off!);
         ind!.Get<Sprite>()!.color = Shown;
         off!.Get<TriggerCollider>()!.Enabled = true;

@@ -37,13 +37,13 @@ public sealed class ToasterCollision : Component, IDropPlace
         var slot = slots[toast.count];
         slot.SetActive(true);
         toast.count++;
-        var sounds = AudioManager.instance;
+        var sounds = AudioManager.Of(Engine);
         sounds?.Play("btnsound");
         // The slice is seen and heard going in: the slot clicks and sparkles where it stands.
         sounds?.Play(SlotClick);
         StationKit.PlayAuraAt(Engine, this, slot.Position);
         if (toast.count < slots.Count) return;
-        GeneralFunctions.instance?.randomSound();
+        GeneralFunctions.Of(Engine)?.randomSound();
         toast.on!.Get<TriggerCollider>()!.Enabled = true;
         toast.PlaceHint(toast.on);
         toast.ind!.Get<Sprite>()!.color = Shown;

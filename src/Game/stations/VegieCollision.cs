@@ -60,14 +60,14 @@ public sealed class VegieCollision : Component, IDropPlace
         SortingOrder(blade);
         blade.Get<Sprite>()!.sortingOrder = data.knifeSortingOrder;
         knife.Get<AnimationPlayer>()!.Enabled = true;
-        AudioManager.instance?.Play("Cut");
+        AudioManager.Of(Engine)?.Play("Cut");
         Engine.Tweens.Move(knife, data.endPos!.Position, StrokeSeconds).WithDelay(StrokeDelay)
             .Then(() => Finish(knife, data));
     }
 
     private void Finish(SceneObject knife, VegieData data)
     {
-        var audio = AudioManager.instance;
+        var audio = AudioManager.Of(Engine);
         audio?.Stop("Cut");
         audio?.Play("btnsound");
         StationKit.PlayAuraAt(Engine, this, Owner.Position);

@@ -30,7 +30,7 @@ public sealed class VegieCuts : Component, ISceneDataCheck
 
     protected override void OnStarted()
     {
-        selectedItem = LevelSelection.selectedLevel;
+        selectedItem = DishChoice.Of(Engine).selectedLevel;
         if (selectedItem == SelectItem.Sandwich) BoardInScene(sandwichItems);
         if (selectedItem == SelectItem.Pizza) BoardInScene(pizzaItems);
     }
@@ -42,11 +42,11 @@ public sealed class VegieCuts : Component, ISceneDataCheck
             var board = boards[count];
             var knife = board.Get<BoardData>()!.knife!;
             board.SetActive(true);
-            AudioManager.instance?.Play("Select");
+            AudioManager.Of(Engine)?.Play("Select");
             Engine.Tweens.MoveX(board, BoardParkX, MoveSeconds).Then(() => BoardArrived(board, knife));
             return;
         }
-        AudioManager.instance?.Play("Select");
+        AudioManager.Of(Engine)?.Play("Select");
         Engine.Log.Info("Cuttings Done");
         if (selectedItem == SelectItem.Sandwich) sandNext?.SetActive(true);
         if (selectedItem == SelectItem.Pizza) pizzaNext?.SetActive(true);
@@ -76,7 +76,7 @@ public sealed class VegieCuts : Component, ISceneDataCheck
 
     public void DoneWithBoard(SceneObject board)
     {
-        GeneralFunctions.instance?.yahoo();
+        GeneralFunctions.Of(Engine)?.yahoo();
         // The last board stays where it is, so the cutting ends on what the child cut, not on an empty counter.
         if (IsLastBoard(board))
         {

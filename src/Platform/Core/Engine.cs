@@ -30,9 +30,8 @@ public sealed class EngineServices
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     /// <summary>
-    /// What the game hands over: its sorting layers, the stand-ins' art, and its static state, which each
-    /// new engine puts back to its start values once, so a fresh game, or the next test, never sees the
-    /// last one's. Without it the engine runs with nothing of a game's.
+    /// What the game hands over: its components, sorting layers and the stand-ins' art. Without it the
+    /// engine runs with nothing of a game's.
     /// </summary>
     public GameDefinition? Game { get; init; }
 }
@@ -87,7 +86,6 @@ public sealed class Engine
         Rating = new Rating.RatingPrompt(this);
         Ads = new Ads.HouseAdNetwork(this);
         Close = new CloseRequests(() => Store.Kiosk, Log);
-        Game.ResetStatics();
     }
 
     public Clock Time { get; } = new();
@@ -103,6 +101,9 @@ public sealed class Engine
     /// <summary>The layers that own input while they are up: modal UI panels and holds.</summary>
     public ModalLayers Modals { get; } = new();
     public GameDefinition Game { get; }
+
+    /// <summary>The game's own services of this run (its sound registry, the way between scenes): this engine's alone.</summary>
+    public ServiceRegistry Services { get; } = new();
     public SortingLayers SortingLayers { get; }
     public GameLog Log { get; }
     public StoredInts Store { get; }

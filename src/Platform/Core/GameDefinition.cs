@@ -5,18 +5,15 @@ using LittleKitchen.Platform.Scenes;
 namespace LittleKitchen.Platform.Core;
 
 /// <summary>
-/// Everything a game hands the engine at start-up: its component types, its static state and how to
-/// put it back, its sorting layers, and the art and text ids of the ad and rating stand-ins. This layer
-/// names no game content of its own; without a definition an engine has one "Default" layer, no
-/// game statics, and stand-ins drawn in plain colours.
+/// Everything a game hands the engine at start-up: its component types, its sorting layers, and the art
+/// and text ids of the ad and rating stand-ins. This layer names no game content of its own; without a
+/// definition an engine has one "Default" layer and stand-ins drawn in plain colours. What the game
+/// keeps while it runs lives in the engine's <see cref="Engine.Services"/>.
 /// </summary>
 public sealed record GameDefinition
 {
     /// <summary>The game's component types (the engine's own parts come with every scene source anyway).</summary>
     public ComponentCatalog Components { get; init; } = new();
-
-    /// <summary>Puts the game's static fields back to their start values; each new engine calls it once.</summary>
-    public Action ResetStatics { get; init; } = static () => { };
 
     /// <summary>Sorting layer names, back to front; "Default" is where an unknown name sorts.</summary>
     public IReadOnlyList<string> SortingLayers { get; init; } = [Rendering.SortingLayers.Default];

@@ -34,7 +34,7 @@ public sealed class GamePlayer
     {
         var shop = host.Engine.MainCamera!.Owner.Get<Shop>()!;
         host.Wait(0.5f);
-        var items = (Game.flow.LevelSelection.selectedLevel == Game.flow.SelectItem.Pizza ? shop.pizzaItemsDragable : shop.sandwichItemsDragable).ToList();
+        var items = (Game.flow.DishChoice.Of(host.Engine).selectedLevel == Game.flow.SelectItem.Pizza ? shop.pizzaItemsDragable : shop.sandwichItemsDragable).ToList();
         foreach (var item in items)
         {
             host.Drag(item.Path, "Cart");

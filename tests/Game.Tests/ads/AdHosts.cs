@@ -22,14 +22,14 @@ internal static class AdHosts
         return host;
     }
 
-    public static MobAdsNetwork Service => MobAdsNetwork.instance!;
+    public static MobAdsNetwork Service(this HeadlessHost host) => MobAdsNetwork.Of(host.Engine)!;
 
     /// <summary>Initialises the service and waits until the first ads have answered.</summary>
     public static void Initialised(this HeadlessHost host)
     {
-        Service.InitializeAds();
+        host.Service().InitializeAds();
         host.Wait(0.4f);
-        Assert.True(Service.initialized);
+        Assert.True(host.Service().initialized);
     }
 
     public static List<AdRequestRecord> Requests(this HeadlessHost host, AdKind kind) =>

@@ -44,14 +44,14 @@ public sealed class AdsCallingScriptTests
         using var host = AdHosts.Start("AdsTest");
         host.Click("Initialize Button");
         host.Wait(0.4f);
-        Assert.True(MobAdsNetwork.bannerView!.IsOnScreen);
+        Assert.True(MobAdsNetwork.Of(host.Engine)!.bannerView!.IsOnScreen);
 
         host.Click("Banner Hide Button");
-        Assert.False(MobAdsNetwork.bannerView.IsOnScreen);
+        Assert.False(MobAdsNetwork.Of(host.Engine)!.bannerView!.IsOnScreen);
         host.Click("Banner Show Button");
-        Assert.True(MobAdsNetwork.bannerView.IsOnScreen);
+        Assert.True(MobAdsNetwork.Of(host.Engine)!.bannerView!.IsOnScreen);
 
         host.Click("Interstitial Button");
-        Assert.Same(MobAdsNetwork.interstitial, host.Engine.Ads.FullScreenAd);
+        Assert.Same(MobAdsNetwork.Of(host.Engine)!.interstitial, host.Engine.Ads.FullScreenAd);
     }
 }

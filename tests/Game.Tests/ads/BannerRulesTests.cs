@@ -20,7 +20,7 @@ public sealed class BannerRulesTests
         host.Frame();
         Assert.True(BannerDrawn(host));
 
-        NextButtonEventClick.nextScene = null;
+        Game.flow.SceneChange.Of(host.Engine).nextScene = null;
         host.Load("Loading");
         var framesOnLoading = 0;
         for (var i = 0; i < 600 && host.Engine.Scenes.ActiveSceneName != SceneNames.MainMenu; i++)
@@ -34,7 +34,7 @@ public sealed class BannerRulesTests
         Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
         host.Wait(0.5f);
         Assert.True(BannerDrawn(host));
-        Assert.True(MobAdsNetwork.bannerView!.IsOnScreen);
+        Assert.True(MobAdsNetwork.Of(host.Engine)!.bannerView!.IsOnScreen);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class BannerRulesTests
         var seen = new List<string>();
         for (var i = 0; i < lines.Length; i++)
         {
-            if (i > 0) AdHosts.Service.loadBanner();
+            if (i > 0) host.Service().loadBanner();
             host.Wait(0.4f);
             Assert.True(BannerDrawn(host));
             seen.Add(host.Renderer.Texts.Single(t => t.Text.Contains("sandwich") || t.Text.Contains("pizza")).Text);

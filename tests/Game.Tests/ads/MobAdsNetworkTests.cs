@@ -30,8 +30,8 @@ public sealed class MobAdsNetworkTests
     public void InitializeAds_after_completion_does_nothing_but_each_call_before_it_asks_again()
     {
         using var host = AdHosts.Start();
-        AdHosts.Service.InitializeAds();
-        AdHosts.Service.InitializeAds();
+        host.Service().InitializeAds();
+        host.Service().InitializeAds();
         host.Wait(0.4f);
         var banners = host.Requests(AdKind.Banner);
         Assert.Equal(2, host.Engine.Ads.InitializeCalls);
@@ -39,7 +39,7 @@ public sealed class MobAdsNetworkTests
         Assert.Contains($"destroy Banner #{banners[0].AdNumber} (house-test-banner)", host.Engine.Ads.History);
 
         var requests = host.Engine.Ads.Requests.Count;
-        AdHosts.Service.InitializeAds();
+        host.Service().InitializeAds();
         host.Wait(0.4f);
         Assert.Equal(2, host.Engine.Ads.InitializeCalls);
         Assert.Equal(requests, host.Engine.Ads.Requests.Count);
@@ -52,7 +52,7 @@ public sealed class MobAdsNetworkTests
         host.Initialised();
         var ads = host.Engine.Ads;
 
-        AdHosts.Service.ShowInterstitial();
+        host.Service().ShowInterstitial();
         host.Wait(0.6f);
         ads.Settings.ForcedOutcome = AdOutcome.Fail;
         host.Back();
@@ -60,13 +60,13 @@ public sealed class MobAdsNetworkTests
         Assert.Contains("HandleInterstitialFailedToLoad event received with message: No fill: the house network has no ad for unit 'unit/b'", host.Infos());
         ads.Settings.ForcedOutcome = AdOutcome.Fill;
         host.Wait(1.3f);
-        AdHosts.Service.ShowInterstitial();
+        host.Service().ShowInterstitial();
         host.Wait(0.6f);
         host.Back();
         host.Wait(0.1f);
 
         Assert.Equal(["unit/a", "unit/b", "unit/c", "unit/a"], host.Requests(AdKind.Interstitial).Select(r => r.UnitId));
-        Assert.Equal(0, AdHosts.Service.interstitialCounter);
+        Assert.Equal(0, host.Service().interstitialCounter);
         Assert.Equal(2, host.Infos().Count(l => l == "HandleInterstitialClosed event received"));
     }
 
@@ -74,13 +74,13 @@ public sealed class MobAdsNetworkTests
     public void ShowInterstitial_before_initialisation_or_while_loading_does_nothing()
     {
         using var host = AdHosts.Start();
-        AdHosts.Service.ShowInterstitial();
-        AdHosts.Service.InitializeAds();
+        host.Service().ShowInterstitial();
+        host.Service().InitializeAds();
         host.Wait(0.15f);
-        Assert.Equal(AdState.Loading, MobAdsNetwork.interstitial!.State);
+        Assert.Equal(AdState.Loading, MobAdsNetwork.Of(host.Engine)!.interstitial!.State);
         var requests = host.Engine.Ads.Requests.Count;
 
-        AdHosts.Service.ShowInterstitial();
+        host.Service().ShowInterstitial();
         host.Frame();
 
         Assert.Null(host.Engine.Ads.FullScreenAd);
@@ -92,23 +92,23 @@ public sealed class MobAdsNetworkTests
     public void loadBanner_twice_destroys_the_first_banner_before_the_second_is_made_and_banner_calls_reach_the_new_one()
     {
         using var host = AdHosts.Start();
-        AdHosts.Service.showBanner();
-        AdHosts.Service.HideBanner();
+        host.Service().showBanner();
+        host.Service().HideBanner();
         Assert.Empty(host.Engine.Ads.History);
 
-        AdHosts.Service.loadBanner();
-        var first = MobAdsNetwork.bannerView!;
-        AdHosts.Service.loadBanner();
-        var second = MobAdsNetwork.bannerView!;
+        host.Service().loadBanner();
+        var first = MobAdsNetwork.Of(host.Engine)!.bannerView!;
+        host.Service().loadBanner();
+        var second = MobAdsNetwork.Of(host.Engine)!.bannerView!;
         host.Wait(0.3f);
 
         var history = host.Engine.Ads.History.ToList();
         Assert.True(first.IsDestroyed);
         Assert.True(history.IndexOf($"destroy {first}") < history.IndexOf($"create {second}"));
         Assert.Equal(["HandleAdLoaded event received"], host.Infos().Where(l => l.StartsWith("HandleAd", StringComparison.Ordinal)));
-        AdHosts.Service.HideBanner();
+        host.Service().HideBanner();
         Assert.False(second.IsOnScreen);
-        AdHosts.Service.showBanner();
+        host.Service().showBanner();
         Assert.True(second.IsOnScreen);
     }
 
@@ -119,12 +119,12 @@ public sealed class MobAdsNetworkTests
         var (successes, fails) = (0, 0);
         var lines = host.Captured.Lines.Count;
 
-        AdHosts.Service.ShowRewardedAd(() => successes++, () => fails++);
+        host.Service().ShowRewardedAd(() => successes++, () => fails++);
         Assert.Equal((0, 1), (successes, fails));
         Assert.Equal(lines, host.Captured.Lines.Count);
 
-        AdHosts.Service.CreateAndLoadRewardedAd();
-        AdHosts.Service.ShowRewardedAd(() => successes++, () => fails++);
+        host.Service().CreateAndLoadRewardedAd();
+        host.Service().ShowRewardedAd(() => successes++, () => fails++);
         Assert.Equal((0, 2), (successes, fails));
         Assert.Equal("Rewarded ad is not ready yet", host.Captured.Lines[^1].Line);
     }
@@ -134,18 +134,18 @@ public sealed class MobAdsNetworkTests
     {
         using var host = AdHosts.Start();
         host.Initialised();
-        var first = MobAdsNetwork.rewardedAd!;
+        var first = MobAdsNetwork.Of(host.Engine)!.rewardedAd!;
         var (successes, fails) = (0, 0);
 
-        AdHosts.Service.ShowRewardedAd(() => successes++, () => fails++);
+        host.Service().ShowRewardedAd(() => successes++, () => fails++);
         host.Wait(1.1f);
         host.Back();
         host.Wait(0.3f);
 
         Assert.Equal((1, 0), (successes, fails));
-        Assert.NotSame(first, MobAdsNetwork.rewardedAd);
+        Assert.NotSame(first, MobAdsNetwork.Of(host.Engine)!.rewardedAd);
         Assert.Equal(2, host.Requests(AdKind.Rewarded).Count);
-        Assert.Equal(AdState.Loaded, MobAdsNetwork.rewardedAd!.State);
+        Assert.Equal(AdState.Loaded, MobAdsNetwork.Of(host.Engine)!.rewardedAd!.State);
         Assert.Equal(["RewardedAdLoaded event received", "RewardedAdOpening event received", "RewardedAdClosed event received", "RewardedAdLoaded event received"],
             host.Infos().Where(l => l.StartsWith("RewardedAd", StringComparison.Ordinal)));
     }
@@ -158,7 +158,7 @@ public sealed class MobAdsNetworkTests
         host.Engine.Ads.Settings.FailToShow = true;
         var fails = 0;
 
-        AdHosts.Service.ShowRewardedAd(() => { }, () => fails++);
+        host.Service().ShowRewardedAd(() => { }, () => fails++);
         host.Frame();
 
         Assert.Equal(1, fails);
@@ -190,12 +190,12 @@ public sealed class MobAdsNetworkTests
 
         ads.Settings.ForcedOutcome = null;
         host.Wait(61f);
-        Assert.Equal(1f, AdHosts.Service.InterstitialRetryWait);
-        Assert.Equal(1f, AdHosts.Service.RewardedRetryWait);
+        Assert.Equal(1f, host.Service().InterstitialRetryWait);
+        Assert.Equal(1f, host.Service().RewardedRetryWait);
 
         // The next failure waits one second again.
         ads.Settings.ForcedOutcome = AdOutcome.Fail;
-        AdHosts.Service.ShowInterstitial();
+        host.Service().ShowInterstitial();
         host.Wait(0.6f);
         host.Back();
         host.Wait(0.1f);
@@ -219,12 +219,12 @@ public sealed class MobAdsNetworkTests
     public void The_first_service_lives_on_and_a_later_scene_copy_removes_itself()
     {
         using var host = AdHosts.Start("AdsTest");
-        var first = AdHosts.Service;
+        var first = host.Service();
         host.Initialised();
         host.Engine.Scenes.Load("AdsTest");
         host.Frames(2);
 
-        Assert.Same(first, AdHosts.Service);
+        Assert.Same(first, host.Service());
         Assert.Single(host.Engine.AllObjects(), o => o.Name == "Ads");
         Assert.Single(host.Captured.Lines, l => l.Line.StartsWith("Package Name IS", StringComparison.Ordinal));
     }
@@ -234,12 +234,12 @@ public sealed class MobAdsNetworkTests
     {
         using var host = GameHosts.Scene("LevelSelection");
         host.Frame();
-        AdHosts.Service.PackageName = "org.little kitchen&more";
-        AdHosts.Service.RateUs();
+        host.Service().PackageName = "org.little kitchen&more";
+        host.Service().RateUs();
         Assert.Empty(host.Device.OpenedUrls);
 
         host.PassGate();
-        Assert.Equal([StorePage.RatePage("org.little kitchen&more")], host.Device.OpenedUrls);
+        Assert.Equal([new StorePage().RatePage("org.little kitchen&more")], host.Device.OpenedUrls);
     }
 
     [Fact]

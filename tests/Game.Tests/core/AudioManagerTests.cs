@@ -10,7 +10,7 @@ public class AudioManagerTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(host.Engine)!;
         Assert.Equal(16, registry.sounds.Count);
         foreach (var s in registry.sounds)
         {
@@ -28,7 +28,7 @@ public class AudioManagerTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(host.Engine)!;
         registry.Play("Oven Run");
         Assert.True(host.Audio.IsClipPlaying("Oven Run"));
         registry.isSoundMute = true;
@@ -45,7 +45,7 @@ public class AudioManagerTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(host.Engine)!;
         var click = registry.sounds.First(s => s.name == "Click");
         var twin = new Sound { name = "Click", clip = registry.sounds.First(s => s.name == "Spring").clip, source = registry.sounds.First(s => s.name == "Spring").source };
         registry.sounds.Add(twin);
@@ -59,11 +59,11 @@ public class AudioManagerTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var first = AudioManager.instance!;
+        var first = AudioManager.Of(host.Engine)!;
         first.Play("Oven Ding"); // a loop would end with its scene; a one-shot rings on
         host.Engine.Scenes.Load("CoreFixture");
         host.Frames(2);
-        Assert.Same(first, AudioManager.instance);
+        Assert.Same(first, AudioManager.Of(host.Engine));
         Assert.Single(host.Engine.AllObjects(), o => o.Get<AudioManager>() is not null);
         Assert.True(host.Audio.IsClipPlaying("Oven Ding"));
     }
@@ -73,7 +73,7 @@ public class AudioManagerTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(host.Engine)!;
         registry.Play("Oven Run");
         registry.Play("Toaster Sound");
         registry.KillAllSounds();
@@ -87,7 +87,7 @@ public class AudioManagerTests
     public void Vibrate_asks_the_device_only_when_allowed()
     {
         using var host = GameHosts.Fixture("CoreFixture");
-        var registry = AudioManager.instance!;
+        var registry = AudioManager.Of(host.Engine)!;
         registry.Vibrate();
         registry.canVibrate = false;
         registry.Vibrate();

@@ -10,7 +10,7 @@ public class FaderAndMusicTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var fader = ScreenFader.instance!;
+        var fader = ScreenFader.Of(host.Engine)!;
         Assert.Equal(1f - 0.8f / 60f, fader.Opacity, 4);
         Assert.Equal(-1000, host.Engine.Gui[0].Depth);
         host.Wait(1.2f);
@@ -25,7 +25,7 @@ public class FaderAndMusicTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Wait(1.5f);
-        var fader = ScreenFader.instance!;
+        var fader = ScreenFader.Of(host.Engine)!;
         fader.sceneLoaded(1);
         host.Wait(0.8f);
         Assert.Equal(0.64f, fader.Opacity, 2);
@@ -40,10 +40,10 @@ public class FaderAndMusicTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        var music = BgSoundController.Instance!;
+        var music = BgSoundController.Of(host.Engine)!;
         host.Engine.Scenes.Load("CoreFixture");
         host.Frames(3);
-        Assert.Same(music, BgSoundController.Instance);
+        Assert.Same(music, BgSoundController.Of(host.Engine));
         Assert.False(music.IsDestroyed);
         Assert.Single(host.Engine.AllObjects(), o => o.Get<BgSoundController>() is not null);
         Assert.Equal(1, host.Audio.Played.Count(n => n == "bg_loop"));

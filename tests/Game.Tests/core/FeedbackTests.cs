@@ -13,7 +13,7 @@ public class FeedbackTests
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
         var bursts = host.Engine.AllObjects().Count(o => o.Name == "Confetti");
-        GeneralFunctions.instance!.yahoo();
+        GeneralFunctions.Of(host.Engine)!.yahoo();
         host.Frame();
         Assert.Contains(host.Effects(), n => n is "great" or "yummy");
         Assert.Contains("jingle_1", host.Effects());
@@ -28,10 +28,10 @@ public class FeedbackTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        AudioManager.instance!.isSoundMute = true;
-        var voice = AudioManager.instance.generalFunctions!.Get<Platform.Audio.SoundSource>()!;
+        AudioManager.Of(host.Engine)!.isSoundMute = true;
+        var voice = AudioManager.Of(host.Engine)!.generalFunctions!.Get<Platform.Audio.SoundSource>()!;
         Assert.Null(voice.clip);
-        GeneralFunctions.instance!.yahoo();
+        GeneralFunctions.Of(host.Engine)!.yahoo();
         host.Frame();
         Assert.NotNull(voice.clip);
         Assert.Empty(host.Effects());
@@ -43,9 +43,9 @@ public class FeedbackTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        GeneralFunctions.instance!.randomSound();
-        AudioManager.instance!.isSoundMute = true;
-        GeneralFunctions.instance.randomSound();
+        GeneralFunctions.Of(host.Engine)!.randomSound();
+        AudioManager.Of(host.Engine)!.isSoundMute = true;
+        GeneralFunctions.Of(host.Engine)!.randomSound();
         Assert.Equal(2, host.Captured.Count("sound"));
         Assert.Single(host.Effects());
     }
@@ -59,16 +59,16 @@ public class FeedbackTests
         using var host = GameHosts.Fixture("CoreFixture");
         host.Engine.Texts.SetLanguage(Platform.Locales.Languages.Find(code)!);
         host.Frame();
-        var voice = AudioManager.instance!.generalFunctions!.Get<Platform.Audio.SoundSource>()!;
+        var voice = AudioManager.Of(host.Engine)!.generalFunctions!.Get<Platform.Audio.SoundSource>()!;
         for (var i = 0; i < 4; i++)
         {
-            GeneralFunctions.instance!.randomSound();
+            GeneralFunctions.Of(host.Engine)!.randomSound();
             host.Frame();
             Assert.Equal(folder, voice.clip!.Path[..(voice.clip.Path.LastIndexOf('/') + 1)]);
             Assert.True(voice.clip.Length > 0.3f, voice.clip.Path);
         }
         var click = new Platform.Assets.SoundClip("sounds/Click.wav", 0.1f);
-        Assert.Same(click, AudioManager.instance.Spoken(click));
+        Assert.Same(click, AudioManager.Of(host.Engine)!.Spoken(click));
         Assert.Empty(host.Captured.Errors);
     }
 
@@ -77,11 +77,11 @@ public class FeedbackTests
     {
         using var host = GameHosts.Fixture("CoreFixture");
         host.Frame();
-        GeneralFunctions.showAd = true;
+        Game.flow.SceneChange.Of(host.Engine).showAd = true;
         host.Engine.Scenes.Load("CoreFixture");
         host.Frames(2);
-        Assert.False(GeneralFunctions.showAd);
-        Assert.Same(host.Engine.Find("Feedback")!.Get<GeneralFunctions>(), GeneralFunctions.instance);
+        Assert.False(Game.flow.SceneChange.Of(host.Engine).showAd);
+        Assert.Same(host.Engine.Find("Feedback")!.Get<GeneralFunctions>(), GeneralFunctions.Of(host.Engine));
     }
 
     [Fact]

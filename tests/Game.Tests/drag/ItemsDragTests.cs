@@ -71,7 +71,7 @@ public class ItemsDragTests
     public void The_items_own_sound_plays_at_the_press_even_muted_and_stops_at_the_release()
     {
         using var host = GameHosts.Fixture("CoreFixture");
-        Game.core.AudioManager.instance!.isSoundMute = true;
+        Game.core.AudioManager.Of(host.Engine)!.isSoundMute = true;
         host.Press("Slider");
         Assert.Equal(["click_1"], host.Effects());
         host.MoveTo(new Vector2(1, 1));

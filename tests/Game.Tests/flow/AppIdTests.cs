@@ -12,7 +12,7 @@ public class AppIdTests
     {
         using var host = GameHosts.Scene(SceneNames.MainMenu);
         host.Frames(2);
-        Assert.Equal(GameRegistry.AppId, MainMenu.instance!.packageName);
-        Assert.Equal(GameRegistry.AppId, MobAdsNetwork.instance!.PackageName);
+        Assert.Equal(GameRegistry.AppId, host.Engine.MainCamera!.Owner.Get<MainMenu>()!.packageName);
+        Assert.Equal(GameRegistry.AppId, MobAdsNetwork.Of(host.Engine)!.PackageName);
     }
 }

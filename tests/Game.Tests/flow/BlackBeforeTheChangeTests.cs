@@ -63,7 +63,7 @@ public class BlackBeforeTheChangeTests
 
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Shop", 8f), "the loading screen goes on to the shop");
         host.Wait(1.5f);
-        Assert.False(SettingPanel.instance!.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
         Assert.False(host.Hidden(Menu + "Dim").ActiveSelf);
         Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
         Assert.Equal(1f, host.Engine.Time.TimeScale);

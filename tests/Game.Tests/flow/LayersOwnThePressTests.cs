@@ -121,7 +121,7 @@ public class LayersOwnThePressTests
             host.Back();
             host.Wait(0.6f);
 
-            Assert.False(Game.flow.SettingPanel.instance!.openMenu);
+            Assert.False(Game.flow.SettingPanel.Of(host.Engine)!.openMenu);
             Assert.Equal(1f, host.Engine.Time.TimeScale);
             Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
             if (scene == "MainMenu") Assert.False(host.Hidden("Menu Canvas/Exit Popup").ActiveSelf);

@@ -41,11 +41,11 @@ public class LeavingForTheMenuTests
         Assert.False(host.Hidden(Popup).ActiveInHierarchy);
         Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup Blocker").ActiveInHierarchy);
         host.Click(Menu + "Gear");
-        Assert.True(SettingPanel.instance!.openMenu);
+        Assert.True(SettingPanel.Of(host.Engine)!.openMenu);
         host.Wait(0.6f);
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
-        Assert.False(SettingPanel.instance.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
 
         host.Click("Menu Canvas/Buttons/Play");
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 6f));

@@ -12,8 +12,9 @@ public class LevelTests
     [InlineData("sandwich", SelectItem.Sandwich)]
     public void Only_the_exact_word_pizza_picks_pizza(string item, SelectItem expected)
     {
-        new LevelSelection().ItemSelect(item);
-        Assert.Equal(expected, LevelSelection.selectedLevel);
+        using var host = GameHosts.Scene("LevelSelection");
+        host.Engine.MainCamera!.Owner.Get<LevelSelection>()!.ItemSelect(item);
+        Assert.Equal(expected, DishChoice.Of(host.Engine).selectedLevel);
     }
 
     [Theory]

@@ -46,13 +46,13 @@ public sealed class LostSceneTests : IDisposable
     public void A_dish_whose_scene_is_lost_leads_through_the_loading_screen_to_a_main_menu_that_works()
     {
         using var host = Host("LevelSelection", "Shop");
-        NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.nextButtonClickEvent("Shop");
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 2f));
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "MainMenu", 6f), $"stayed on {host.Engine.Scenes.ActiveSceneName}");
-        Assert.True(host.WaitUntil(() => ScreenFader.instance is { Opacity: 0f }, 3f), "the screen stays dark");
+        Assert.True(host.WaitUntil(() => ScreenFader.Of(host.Engine) is { Opacity: 0f }, 3f), "the screen stays dark");
         Assert.Single(host.Captured.Errors, e => e.Contains("Shop", StringComparison.Ordinal));
         host.Click(Menu + "Gear");
-        Assert.True(SettingPanel.instance!.openMenu);
+        Assert.True(SettingPanel.Of(host.Engine)!.openMenu);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public sealed class LostSceneTests : IDisposable
         host.Click(Popup + "/Panel/Yes");
         host.Wait(2f);
         Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveSceneName);
-        Assert.True(host.WaitUntil(() => ScreenFader.instance is { Opacity: 0f }, 3f), "the screen stays dark");
+        Assert.True(host.WaitUntil(() => ScreenFader.Of(host.Engine) is { Opacity: 0f }, 3f), "the screen stays dark");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
-        Assert.False(SceneChange.OwnsBackKey(host.Engine));
+        Assert.False(SceneChange.Of(host.Engine).OwnsBackKey());
         // The dish choice still leads on.
-        NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.nextButtonClickEvent("Shop");
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Shop", 6f));
         Assert.DoesNotContain("Sandbox", host.Engine.Scenes.ActiveSceneName);
     }

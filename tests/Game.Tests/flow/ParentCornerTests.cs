@@ -150,7 +150,7 @@ public class ParentCornerTests
         host.Click("Menu Canvas/Privacy Notice/Panel/OK");
         host.Wait(2f);
 
-        var ads = MobAdsNetwork.instance!;
+        var ads = MobAdsNetwork.Of(host.Engine)!;
         Assert.False(ads.initialized);
         Assert.Empty(host.Engine.Ads.BannersOnScreen);
         Assert.Equal(0, host.Engine.Ads.InitializeCalls);
@@ -171,7 +171,7 @@ public class ParentCornerTests
         host.Click(Panel + "Ads Switch");
         Assert.Empty(host.Engine.Ads.BannersOnScreen);
 
-        var ads = MobAdsNetwork.instance!;
+        var ads = MobAdsNetwork.Of(host.Engine)!;
         host.Wait(1f);
         ads.ShowInterstitial();
         ads.showBanner();

@@ -31,7 +31,7 @@ public class RightToLeftLookTests
         host.Engine.Texts.SetLanguage(Languages.Find(code)!);
         host.Initialised();
         host.Wait(0.4f);
-        AdHosts.Service.ShowInterstitial();
+        host.Service().ShowInterstitial();
         host.Frames(3);
 
         var text = Assert.Single(host.Renderer.Texts, t => t.Text == host.Engine.Texts.Get("ads.badge"));

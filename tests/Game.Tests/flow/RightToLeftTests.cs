@@ -48,7 +48,7 @@ public class RightToLeftTests
     public void A_shopping_list_row_runs_from_its_picture_to_its_tick_box_in_the_readers_direction(string code, bool rightToLeft)
     {
         using var host = GameHosts.Scene("Shop");
-        LevelSelection.selectedLevel = SelectItem.Pizza;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = SelectItem.Pizza;
         host.Engine.Texts.SetLanguage(Languages.Find(code)!);
         host.Load("Shop");
         host.Wait(1.6f);

@@ -151,7 +151,7 @@ public class SecondClickAndHeldItemTests
         var home = cheese.Position;
         host.Input.ClickAt(host.WorldPointOf("Pizza Items/Cheese"));
         Assert.True(host.Engine.Pointer.Placing);
-        ConfirmationPopup.instance!.HomeButtonClickEvent(); // as an overlay or the game would open it, with no click of the player's
+        host.Engine.AllObjects().Select(o => o.Get<ConfirmationPopup>()).First(c => c is not null)!.HomeButtonClickEvent(); // as an overlay or the game would open it, with no click of the player's
         host.MoveTo(host.WorldPointOf("Cart"));
         host.MoveTo(host.WorldPointOf("Cart") + new Vector2(0.1f, 0f));
         host.Wait(0.5f);

@@ -16,14 +16,14 @@ public class SettingsAndHomeTests
         return host;
     }
 
-    private static SettingPanel Panel => SettingPanel.instance!;
+    private static SettingPanel Panel(Platform.Hosting.HeadlessHost host) => SettingPanel.Of(host.Engine)!;
 
     [Fact]
     public void The_gear_fans_the_buttons_out_160_apart_then_pauses_and_silences_the_game_and_folds_them_up_again()
     {
         using var host = Start();
         host.Click(Menu + "Gear");
-        Assert.True(Panel.openMenu);
+        Assert.True(Panel(host).openMenu);
         Assert.False(host.Object(Menu + "Gear").Get<UIButton>()!.interactable);
         host.Wait(0.6f);
         var ys = new[] { "Gear", "Music", "Sound", "Home" }.Select(n => host.Object(Menu + n).LocalPosition.Y).ToArray();
@@ -43,7 +43,7 @@ public class SettingsAndHomeTests
         Assert.Equal(1f, host.Audio.ListenerVolume);
         Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
         host.Wait(0.6f);
-        Assert.False(Panel.openMenu);
+        Assert.False(Panel(host).openMenu);
         Assert.Equal(host.Object(Menu + "Gear").LocalPosition, host.Object(Menu + "Close").LocalPosition);
         Assert.EndsWith("btn_gear.svg", gear.Get<UIImage>()!.image!.Path);
         Assert.Equal(2, host.Effects().Count(n => n == "Click"));
@@ -57,8 +57,8 @@ public class SettingsAndHomeTests
         host.Wait(0.2f);
         host.Back(); // the back key asks the menu to close while it is still opening
         host.Wait(0.5f);
-        Assert.True(Panel.openMenu);
-        Assert.True(Panel.IsFullyOpen);
+        Assert.True(Panel(host).openMenu);
+        Assert.True(Panel(host).IsFullyOpen);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
         Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
     }
@@ -70,7 +70,7 @@ public class SettingsAndHomeTests
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         host.Click(Menu + "Music");
-        Assert.False(SettingPanel.playMusic);
+        Assert.False(SettingPanel.Of(host.Engine)!.playMusic);
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         Assert.Equal(0f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
@@ -89,10 +89,10 @@ public class SettingsAndHomeTests
         host.Wait(0.6f);
         host.Audio.Clear();
         host.Click(Menu + "Sound");
-        Assert.True(Game.core.AudioManager.instance!.isSoundMute);
+        Assert.True(Game.core.AudioManager.Of(host.Engine)!.isSoundMute);
         Assert.DoesNotContain("Click", host.Effects());
         host.Click(Menu + "Sound");
-        Assert.False(Game.core.AudioManager.instance.isSoundMute);
+        Assert.False(Game.core.AudioManager.Of(host.Engine)!.isSoundMute);
         Assert.Contains("Click", host.Effects());
     }
 
@@ -142,7 +142,7 @@ public class SettingsAndHomeTests
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         host.Back();
-        Assert.False(Panel.openMenu);
+        Assert.False(Panel(host).openMenu);
         Assert.False(host.Hidden("Persistent/Settings/Confirmation/Popup").ActiveSelf);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
@@ -159,7 +159,7 @@ public class SettingsAndHomeTests
         Assert.Equal(0f, host.Object(Menu + "Dim").Get<UIImage>()!.color.a);
         host.Click("Persistent/Settings/Confirmation/Popup/Panel/No");
         Assert.False(popup.ActiveSelf);
-        Assert.True(Panel.openMenu);
+        Assert.True(Panel(host).openMenu);
         Assert.Equal(0.5f, host.Object(Menu + "Dim").Get<UIImage>()!.color.a);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
     }
@@ -168,13 +168,13 @@ public class SettingsAndHomeTests
     public void Only_one_settings_panel_and_one_popup_live_after_scene_changes()
     {
         using var host = Start();
-        var panel = Panel;
+        var panel = Panel(host);
         host.Engine.Scenes.Load("LevelSelection");
         host.Frames(3);
-        Assert.Same(panel, SettingPanel.instance);
+        Assert.Same(panel, SettingPanel.Of(host.Engine));
         Assert.Single(host.Engine.AllObjects(), o => o.Get<SettingPanel>() is not null);
         Assert.Single(host.Engine.AllObjects(), o => o.Get<ConfirmationPopup>() is not null);
-        Assert.True(SettingPanel.canTapSettings);
+        Assert.True(SettingPanel.Of(host.Engine)!.canTapSettings);
     }
 
     private void Music(Platform.Hosting.HeadlessHost host)
@@ -202,7 +202,7 @@ public class SettingsAndHomeTests
         Assert.False(host.Audio.IsClipPlaying("bg_loop"));
 
         Music(host);
-        Assert.True(SettingPanel.playMusic);
+        Assert.True(SettingPanel.Of(host.Engine)!.playMusic);
         Assert.True(host.Audio.IsClipPlaying("bg_loop"));
         Assert.Equal(0.3f, host.Object("Persistent/BGSound").Get<SoundSource>()!.volume);
         Assert.Equal(1f, host.Audio.ListenerVolume);

@@ -25,7 +25,7 @@ public sealed class SettingsMenuLookTests
     {
         host.Click(Menu + "Gear");
         host.Wait(0.8f);
-        Assert.True(SettingPanel.instance!.IsFullyOpen);
+        Assert.True(SettingPanel.Of(host.Engine)!.IsFullyOpen);
     }
 
     [Theory]
@@ -38,7 +38,7 @@ public sealed class SettingsMenuLookTests
         Open(host);
         host.PressAt(new System.Numerics.Vector2(x, y));
         host.Release();
-        Assert.False(SettingPanel.instance!.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         host.Wait(0.6f);
         Assert.True(host.Object(Menu + "Gear").Get<UIButton>()!.interactable);
@@ -52,8 +52,8 @@ public sealed class SettingsMenuLookTests
         host.Wait(1f);
         Open(host);
         host.Click(Menu + "Music");
-        Assert.True(SettingPanel.instance!.openMenu);
-        Assert.False(SettingPanel.playMusic);
+        Assert.True(SettingPanel.Of(host.Engine)!.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.playMusic);
     }
 
     [Fact]
@@ -112,6 +112,6 @@ public sealed class SettingsMenuLookTests
         host.Frame();
         foreach (var n in new[] { "Gear", "Music", "Sound", "Home", "Language" })
             Assert.True(host.Object(Menu + n).Get<UIButton>()!.interactable, n + " still looks dead");
-        Assert.True(SettingPanel.instance!.openMenu);
+        Assert.True(SettingPanel.Of(host.Engine)!.openMenu);
     }
 }

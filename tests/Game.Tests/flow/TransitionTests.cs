@@ -16,7 +16,7 @@ public class TransitionTests
     {
         var host = GameHosts.Scene("LevelSelection");
         host.Store.Set(ProgressKeys.ConsentSet, 1);
-        MobAdsNetwork.instance!.InitializeAds();
+        MobAdsNetwork.Of(host.Engine)!.InitializeAds();
         host.Wait(1.5f);
         return host;
     }
@@ -30,8 +30,8 @@ public class TransitionTests
         // The loading screen announces where it leads as it starts, so a window can read that scene's pictures meanwhile.
         var announced = new List<(string Scene, string During)>();
         host.Engine.Scenes.SceneExpected += s => announced.Add((s, host.Engine.Scenes.ActiveSceneName));
-        NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
-        Assert.False(SettingPanel.canTapSettings);
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.nextButtonClickEvent("Shop");
+        Assert.False(SettingPanel.Of(host.Engine)!.canTapSettings);
         // The screen covers fully (1.25 s at the fader's 0.8 a second) before the loading screen comes.
         host.Wait(1.2f);
         Assert.Equal("LevelSelection", host.Engine.Scenes.ActiveSceneName);
@@ -41,7 +41,7 @@ public class TransitionTests
         Assert.InRange(host.Object("Loading Canvas/Fill").Get<UIImage>()!.fillAmount, 0.48f, 0.52f);
         Assert.Matches(@"^Loading: (4[89]|5[012])%$", Label(host));
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Shop", 3f));
-        Assert.Equal("Shop", NextButtonEventClick.nextScene);
+        Assert.Equal("Shop", Game.flow.SceneChange.Of(host.Engine).nextScene);
         Assert.Equal(new[] { ("Shop", "Loading") }, announced);
         Assert.Empty(host.Captured.Errors);
     }
@@ -60,8 +60,8 @@ public class TransitionTests
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "LevelSelection", 4f));
         host.Wait(1f);
 
-        NextButtonEventClick.instance!.showAdInNextScene = true;
-        NextButtonEventClick.instance.nextButtonClickEvent("LevelSelection");
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.showAdInNextScene = true;
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.nextButtonClickEvent("LevelSelection");
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 2f));
         host.Wait(1.2f);
         Assert.StartsWith("Loading Ad: ", Label(host));
@@ -75,14 +75,14 @@ public class TransitionTests
         host.Click(Menu + "Gear");
         host.Wait(0.6f);
         Assert.Equal(0f, host.Engine.Time.TimeScale);
-        NextButtonEventClick.instance!.nextButtonClickEvent("Shop");
+        host.Engine.MainCamera!.Owner.Get<NextButtonEventClick>()!.nextButtonClickEvent("Shop");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
         Assert.Equal(1f, host.Audio.ListenerVolume);
-        Assert.False(SettingPanel.instance!.openMenu);
-        Assert.All(SettingPanel.instance.menuButton, b => Assert.Equal(0f, b.Get<UIImage>()!.color.a));
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
+        Assert.All(SettingPanel.Of(host.Engine)!.menuButton, b => Assert.Equal(0f, b.Get<UIImage>()!.color.a));
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 2f));
         host.Frame();
-        Assert.All(SettingPanel.instance.menuButton, b => Assert.True(b.Get<UIButton>()!.interactable && b.Get<UIImage>()!.color.a == 1f));
+        Assert.All(SettingPanel.Of(host.Engine)!.menuButton, b => Assert.True(b.Get<UIButton>()!.interactable && b.Get<UIImage>()!.color.a == 1f));
         Assert.False(host.Hidden("Persistent/Settings/Settings Canvas").ActiveSelf);
     }
 
@@ -147,7 +147,7 @@ public class TransitionTests
             using var host = GameHosts.Scene("MainMenu", dir);
             host.Wait(1f);
             Assert.Equal(expected, host.Store.Get(ProgressKeys.ConsentSet));
-            Assert.True(MobAdsNetwork.instance!.initialized);
+            Assert.True(MobAdsNetwork.Of(host.Engine)!.initialized);
             var last = host.Engine.Ads.Requests[^1];
             Assert.Equal(expected != 1, last.Extras.TryGetValue("npa", out var npa) && npa == "1");
         }
@@ -165,13 +165,13 @@ public class TransitionTests
         host.Wait(1f);
         Assert.True(host.Object("Menu Canvas/Consent/Choice").ActiveSelf);
         Assert.False(host.Store.Has(ProgressKeys.ConsentSet));
-        Assert.False(MobAdsNetwork.instance!.initialized);
+        Assert.False(MobAdsNetwork.Of(host.Engine)!.initialized);
 
         host.Click("Menu Canvas/Consent/Choice/Panel/Decline");
         host.Wait(1f);
         Assert.Null(host.Engine.Find("Menu Canvas/Consent/Choice"));
         Assert.Equal(0, host.Store.Get(ProgressKeys.ConsentSet));
-        Assert.True(MobAdsNetwork.instance.initialized);
+        Assert.True(MobAdsNetwork.Of(host.Engine)!.initialized);
         Assert.Equal("1", host.Engine.Ads.Requests[^1].Extras["npa"]);
     }
 
@@ -179,5 +179,5 @@ public class TransitionTests
     [InlineData("org.littlekitchen.game", "https://store.example/store/apps/details?id=org.littlekitchen.game")]
     [InlineData("a&b=c#d", "https://store.example/store/apps/details?id=a%26b%3Dc%23d")]
     public void The_rate_address_carries_the_package_name_as_an_encoded_query_value(string package, string expected) =>
-        Assert.Equal(expected, StorePage.For(package));
+        Assert.Equal(expected, new StorePage().For(package));
 }

@@ -41,7 +41,7 @@ public sealed class WholeGameTests : IDisposable
             var player = new GamePlayer(host);
             Assert.True(host.WaitUntil(() => player.Scene == "Shop", 8f));
             host.Wait(1.5f);
-            Assert.Equal(SelectItem.Pizza, LevelSelection.selectedLevel);
+            Assert.Equal(SelectItem.Pizza, Game.flow.DishChoice.Of(host.Engine).selectedLevel);
             player.Shop();
             player.NextTo("Cutting");
             player.Cutting();
@@ -56,7 +56,7 @@ public sealed class WholeGameTests : IDisposable
             host.Click("Cards Canvas/Sandwich Card");
             Assert.True(host.WaitUntil(() => player.Scene == "Shop", 8f));
             host.Wait(1.5f);
-            Assert.Equal(SelectItem.Sandwich, LevelSelection.selectedLevel);
+            Assert.Equal(SelectItem.Sandwich, Game.flow.DishChoice.Of(host.Engine).selectedLevel);
             player.Shop();
             player.NextTo("Cutting");
             player.Cutting();
@@ -66,7 +66,7 @@ public sealed class WholeGameTests : IDisposable
             player.SandwichMaking();
             player.NextTo("LevelSelection");
             Assert.Empty(host.Captured.Errors);
-            Assert.Equal(11, LoadingBar.VisitCount); // every scene change went through the loading screen
+            Assert.Equal(11, Game.flow.SceneChange.Of(host.Engine).addcount); // every scene change went through the loading screen
         }
 
         using var again = GameHosts.Scene("MainMenu", data);

@@ -76,7 +76,7 @@ public sealed class ClickToPlaceTests
         host.Click("Persistent/Settings/Settings Canvas/Gear");
         Assert.False(host.Engine.Pointer.Placing);
         host.Wait(0.8f);
-        Assert.True(Game.flow.SettingPanel.instance!.openMenu);
+        Assert.True(Game.flow.SettingPanel.Of(host.Engine)!.openMenu);
         Assert.Equal(home, flour.Position);
     }
 }

@@ -186,14 +186,14 @@ public sealed class FocusTests
         host.Wait(1.6f);
         host.Input.Pad(PadButton.Start);
         host.Wait(0.8f);
-        Assert.True(SettingPanel.instance!.IsFullyOpen);
+        Assert.True(SettingPanel.Of(host.Engine)!.IsFullyOpen);
         var order = Order(host);
         Assert.DoesNotContain("Pizza Items", order);
         Assert.Contains("Settings Canvas/Music", order);
         Assert.Contains("Settings Canvas/Gear", order); // open, the gear folds the menu up
         host.Input.Pad(PadButton.B);
         host.Wait(0.6f);
-        Assert.False(SettingPanel.instance.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
         Assert.Equal(1f, host.Engine.Time.TimeScale);
     }
 

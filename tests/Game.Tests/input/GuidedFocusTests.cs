@@ -21,7 +21,7 @@ public sealed class GuidedFocusTests
     {
         // The engine's start resets the dish; it is chosen for the scene loaded after it.
         var host = GameHosts.Scene(scene);
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load(scene);
         return host;
     }
@@ -60,8 +60,8 @@ public sealed class GuidedFocusTests
         }
         Assert.Equal(4, cuts);
         Assert.EndsWith(next, Focused(host));
-        Assert.False(SettingPanel.instance!.openMenu);
-        Assert.True(SettingPanel.playMusic);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
+        Assert.True(SettingPanel.Of(host.Engine)!.playMusic);
         host.Input.Key(InputKey.Enter);
         Assert.True(host.WaitUntil(() => host.Engine.Scenes.ActiveSceneName == "Loading", 3f));
     }
@@ -80,7 +80,7 @@ public sealed class GuidedFocusTests
         }
         Assert.Equal(station.buttons.Count, station.count);
         Assert.True(host.WaitUntil(() => Focused(host) == station.nxtbtn!.Path, 3f));
-        Assert.False(SettingPanel.instance!.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class GuidedFocusTests
         Assert.Equal("Pizza", Focused(host));
         host.Input.Key(InputKey.Enter);
         Assert.Equal("Pizza", host.Engine.Focus.Carried?.Path);
-        Assert.False(SettingPanel.instance!.openMenu);
+        Assert.False(SettingPanel.Of(host.Engine)!.openMenu);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class GuidedFocusTests
         Assert.Equal(Gear, Focused(host)); // Bread 1, Bread 2, then round to the gear: the station is idle
         host.Input.Key(InputKey.Enter);
         host.Wait(0.8f);
-        Assert.True(SettingPanel.instance!.openMenu);
+        Assert.True(SettingPanel.Of(host.Engine)!.openMenu);
     }
 
     [Fact]

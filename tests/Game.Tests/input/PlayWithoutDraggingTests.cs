@@ -33,6 +33,6 @@ public sealed class PlayWithoutDraggingTests
         Assert.Equal(2, host.Captured.Infos.Count(l => l == "Cuttings Done"));
         Assert.Contains("Buttons Enabled", host.Captured.Infos);
         Assert.Empty(host.Captured.Errors);
-        Assert.Equal(11, LoadingBar.VisitCount);
+        Assert.Equal(11, Game.flow.SceneChange.Of(host.Engine).addcount);
     }
 }

@@ -29,8 +29,8 @@ public sealed class RememberedSwitchesTests
         using (var again = GameHosts.Scene("LevelSelection", store.Path))
         {
             again.Wait(0.3f);
-            Assert.False(SettingPanel.playMusic);
-            Assert.True(AudioManager.instance!.isSoundMute);
+            Assert.False(SettingPanel.Of(again.Engine)!.playMusic);
+            Assert.True(AudioManager.Of(again.Engine)!.isSoundMute);
             Assert.EndsWith("off.svg", again.Hidden(Menu + "Music").Get<UIImage>()!.image!.Path);
             Assert.EndsWith("off.svg", again.Hidden(Menu + "Sound").Get<UIImage>()!.image!.Path);
             Assert.Equal(0f, again.Audio.Events.Last(e => e.Clip == "bg_loop" && e.Kind is AudioEventKind.Play or AudioEventKind.Volume).Volume);
@@ -46,8 +46,8 @@ public sealed class RememberedSwitchesTests
         third.Wait(0.3f);
         Assert.Equal(1, third.Store.Get(SettingKeys.Music));
         Assert.Equal(1, third.Store.Get(SettingKeys.Sound));
-        Assert.True(SettingPanel.playMusic);
-        Assert.False(AudioManager.instance!.isSoundMute);
+        Assert.True(SettingPanel.Of(third.Engine)!.playMusic);
+        Assert.False(AudioManager.Of(third.Engine)!.isSoundMute);
         Assert.True(third.Audio.IsClipPlaying("bg_loop"));
     }
 }
@@ -64,14 +64,14 @@ public sealed class LockedSwitchesTests
         var policy = new Platform.Storage.SettingsPolicy(new Dictionary<string, int> { [SettingKeys.Music] = 0, [SettingKeys.Sound] = 0 }, [SettingKeys.Music, SettingKeys.Sound]);
         using var host = GameHosts.Scene("LevelSelection", store.Path, policy);
         host.Wait(0.3f);
-        Assert.False(SettingPanel.playMusic);
-        Assert.True(AudioManager.instance!.isSoundMute);
+        Assert.False(SettingPanel.Of(host.Engine)!.playMusic);
+        Assert.True(AudioManager.Of(host.Engine)!.isSoundMute);
         host.Click(Menu + "Gear");
         host.Wait(0.8f);
         host.Click(Menu + "Music");
         host.Click(Menu + "Sound");
-        Assert.False(SettingPanel.playMusic);
-        Assert.True(AudioManager.instance!.isSoundMute);
+        Assert.False(SettingPanel.Of(host.Engine)!.playMusic);
+        Assert.True(AudioManager.Of(host.Engine)!.isSoundMute);
         Assert.EndsWith("off.svg", host.Hidden(Menu + "Music").Get<UIImage>()!.image!.Path);
         Assert.EndsWith("off.svg", host.Hidden(Menu + "Sound").Get<UIImage>()!.image!.Path);
         var settings = Path.Combine(store.Path, Platform.Storage.StoredInts.SettingsFileName);

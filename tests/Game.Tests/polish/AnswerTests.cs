@@ -62,7 +62,7 @@ public class AnswerTests
     public void The_knife_gliding_in_wobbles_and_is_still_picked_up_once_it_has_arrived()
     {
         using var host = GameHosts.Scene("Cutting");
-        Game.flow.LevelSelection.selectedLevel = Game.flow.SelectItem.Pizza;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = Game.flow.SelectItem.Pizza;
         host.Load("Cutting");
         var knife = host.Object("Knife");
         Assert.True(host.WaitUntil(() => knife.Position.X < 8f, 3f)); // on screen, still gliding

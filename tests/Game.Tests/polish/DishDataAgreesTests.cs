@@ -12,7 +12,7 @@ public sealed class DishDataAgreesTests
     private static List<string> Bought(SelectItem dish = SelectItem.Sandwich)
     {
         using var host = GameHosts.Scene("Shop");
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load("Shop");
         host.Wait(0.5f);
         var shop = host.Engine.MainCamera!.Owner.Get<Shop>()!;
@@ -33,7 +33,7 @@ public sealed class DishDataAgreesTests
         Assert.Equal(bought.Where(b => b != "Flour").OrderBy(b => b), toppings.OrderBy(t => t));
 
         using var cutting = GameHosts.Scene("Cutting");
-        LevelSelection.selectedLevel = SelectItem.Pizza;
+        Game.flow.DishChoice.Of(cutting.Engine).selectedLevel = SelectItem.Pizza;
         cutting.Load("Cutting");
         var cut = cutting.Engine.MainCamera!.Owner.Get<VegieCuts>()!.pizzaItems.SelectMany(b => b.Get<BoardData>()!.collidersOnBoard).Select(c => c.Owner.Name);
         Assert.All(cut, v => Assert.Contains(v, toppings));
@@ -69,7 +69,7 @@ public sealed class DishDataAgreesTests
         Assert.All(pictures, p => Assert.Equal("sprites/shop/ing_cheese_block.svg", p));
 
         using var cutting = GameHosts.Scene("Cutting");
-        LevelSelection.selectedLevel = SelectItem.Sandwich;
+        Game.flow.DishChoice.Of(cutting.Engine).selectedLevel = SelectItem.Sandwich;
         cutting.Load("Cutting");
         var boards = cutting.Engine.MainCamera!.Owner.Get<VegieCuts>()!.sandwichItems;
         var cut = boards.SelectMany(b => b.Get<BoardData>()!.collidersOnBoard).Select(c => c.Owner.Name).ToList();

@@ -17,7 +17,7 @@ public sealed class HintsThatComeBackTests
     private static HeadlessHost Visit(string scene, SelectItem dish = SelectItem.Pizza)
     {
         var host = GameHosts.Scene(scene);
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load(scene);
         return host;
     }

@@ -98,7 +98,7 @@ public class LayoutTests
     private static HeadlessHost Scene(string name, SelectItem dish = SelectItem.Pizza)
     {
         var host = GameHosts.Scene(name);
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load(name);
         host.Wait(1.6f);
         return host;

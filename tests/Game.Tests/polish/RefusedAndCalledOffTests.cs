@@ -37,7 +37,7 @@ public sealed class RefusedAndCalledOffTests
     private static HeadlessHost Cutting()
     {
         var host = GameHosts.Scene("Cutting");
-        LevelSelection.selectedLevel = SelectItem.Pizza;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = SelectItem.Pizza;
         host.Load("Cutting");
         host.Wait(3f);
         return host;

@@ -42,7 +42,7 @@ public sealed class SmallWindowRewardsTests
     public void A_cut_sparkles_with_stars_a_finger_wide_at_1280_by_720()
     {
         using var host = GameHosts.SceneInView("Cutting", 1280, 720);
-        Game.flow.LevelSelection.selectedLevel = Game.flow.SelectItem.Pizza;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = Game.flow.SelectItem.Pizza;
         host.Load("Cutting");
         Assert.True(host.WaitUntil(() => host.Engine.Find("Knife")!.Get<Platform.Physics.TriggerCollider>()!.Enabled, 5f));
         host.Drag("Knife", "Pizza Board 1/Tomato");

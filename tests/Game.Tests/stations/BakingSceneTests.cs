@@ -108,7 +108,7 @@ public class BakingSceneTests
 
         host.Click("Next Button");
         host.Wait(1.4f);
-        Assert.Equal("LevelSelection", NextButtonEventClick.nextScene);
+        Assert.Equal("LevelSelection", Game.flow.SceneChange.Of(host.Engine).nextScene);
     }
 
     [Fact]

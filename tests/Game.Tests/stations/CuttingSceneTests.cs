@@ -19,7 +19,7 @@ public class CuttingSceneTests
     private static HeadlessHost Visit(SelectItem dish)
     {
         var host = GameHosts.Scene("Cutting");
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load("Cutting");
         return host;
     }

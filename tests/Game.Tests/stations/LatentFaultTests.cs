@@ -11,7 +11,7 @@ public class LatentFaultTests
     private static Platform.Hosting.HeadlessHost Start()
     {
         var host = GameHosts.Fixture("LatentFixture");
-        LevelSelection.selectedLevel = SelectItem.Pizza;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = SelectItem.Pizza;
         host.Frame();
         return host;
     }

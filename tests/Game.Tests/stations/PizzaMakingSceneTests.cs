@@ -1,5 +1,4 @@
 using System.Numerics;
-using LittleKitchen.Game.flow;
 using LittleKitchen.Game.stations;
 using LittleKitchen.Game.Tests.Support;
 using LittleKitchen.Platform.Animation;
@@ -169,7 +168,7 @@ public class PizzaMakingSceneTests
 
         host.Click("Next Button");
         host.Wait(1.4f);
-        Assert.Equal("Baking", NextButtonEventClick.nextScene);
+        Assert.Equal("Baking", Game.flow.SceneChange.Of(host.Engine).nextScene);
     }
 
     [Fact]

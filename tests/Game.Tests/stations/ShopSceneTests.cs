@@ -17,7 +17,7 @@ public class ShopSceneTests
     private static HeadlessHost Visit(SelectItem dish)
     {
         var host = GameHosts.Scene("Shop");
-        LevelSelection.selectedLevel = dish;
+        Game.flow.DishChoice.Of(host.Engine).selectedLevel = dish;
         host.Load("Shop");
         host.Frame();
         return host;
