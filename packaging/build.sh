@@ -87,8 +87,12 @@ program="$work/program"
 publish linux-x64 "$program"
 [ ! -e "$program/$name.dll" ] && [ ! -e "$program/libcoreclr.so" ] \
   || { echo "build.sh: the linux-x64 publish is not the ahead-of-time program (it carries $name.dll or the runtime)" >&2; exit 1; }
-# The three native libraries of the NuGet packages come with their symbols; a package ships none.
-strip --strip-unneeded --remove-section=.comment "$program/libraylib.so" "$program/libSkiaSharp.so" "$program/libHarfBuzzSharp.so"
+# The native libraries of the NuGet packages come with their symbols; a package ships none, but for
+# the window library's own symbol table: the game reads it to reach the functions that library has but
+# does not export (the mouse-button callback that keeps a click quicker than a frame, the hidden window
+# that tries the display's GL before the library's own start). It carries no debugging sections.
+strip --strip-unneeded --remove-section=.comment "$program/libSkiaSharp.so" "$program/libHarfBuzzSharp.so"
+strip --strip-debug --remove-section=.comment "$program/libraylib.so"
 normalise "$program"
 # The manual page from the program's own option table, as --help shows it.
 "$program/$name" --man-page > "$work/$name.6"

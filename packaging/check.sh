@@ -2,7 +2,8 @@
 # Checks the packages packaging/build.sh wrote into dist/, as a distribution's packager and a new
 # player would try them:
 #   - lintian (Debian 12's) finds no error and no warning that the package's overrides do not explain;
-#   - the .deb has its md5sums, changelog.gz, manual page, stripped native libraries, no developer
+#   - the .deb has its md5sums, changelog.gz, manual page, stripped native libraries (the window
+#     library keeps its symbol table, which the game reads), no developer
 #     XML or symbol files, the program as one native executable (no managed assemblies, no runtime),
 #     Depends on xdg-utils and fonts-quicksand, and the manual page reads without warnings;
 #   - the tarball's install.sh puts a menu entry whose Exec starts the unpacked program (a folder
@@ -52,9 +53,15 @@ zcat "$scratch/deb/usr/share/doc/little-kitchen/changelog.gz" | head -1 | grep -
   || bad "changelog.gz does not start with the entry for $version"
 warnings="$(LC_ALL=C.UTF-8 MANWIDTH=80 man --warnings -l "$scratch/deb/usr/share/man/man6/little-kitchen.6.gz" 2>&1 >/dev/null || true)"
 [ -z "$warnings" ] || bad "the manual page has warnings: $warnings"
-for lib in libraylib.so libSkiaSharp.so libHarfBuzzSharp.so; do
+for lib in libSkiaSharp.so libHarfBuzzSharp.so; do
   file "$scratch/deb/usr/lib/little-kitchen/$lib" | grep -q ", stripped" || bad "$lib is not stripped"
 done
+# The window library keeps the symbol table the game reads its unexported functions from, and nothing to debug with.
+grep -q " glfwSetMouseButtonCallback$" <<<"$(readelf -sW "$scratch/deb/usr/lib/little-kitchen/libraylib.so")" \
+  || bad "libraylib.so lost the symbol table the game finds its mouse-button callback in"
+if grep -q "\.debug_" <<<"$(readelf -SW "$scratch/deb/usr/lib/little-kitchen/libraylib.so")"; then
+  bad "libraylib.so carries debugging sections"
+fi
 xml="$(find "$scratch/deb/usr/lib" -name '*.xml' -o -name '*.pdb' -o -name '*.dbg' | head -3)"
 [ -z "$xml" ] || bad "developer files in the .deb: $xml"
 # The program compiled ahead of time: one native executable, no managed assemblies and no runtime beside it.

@@ -56,6 +56,8 @@ public sealed class PublishedProgramTests
         // Both from an empty sprite cache, so that each rasterises every picture of the shop itself.
         var published = Run(Shop(dir.File("published"), dir.File("published.png")));
         Assert.True(published.ExitCode == 0, $"exit {published.ExitCode}\n{published.Stdout}\n{published.Stderr}");
+        // The window library as shipped still lets the game reach its unexported functions.
+        Assert.DoesNotContain("quick clicks between two frames may be missed", published.Stdout + published.Stderr);
         var built = ExeRun.Run(Shop(dir.File("built"), dir.File("built.png")));
         Assert.True(built.ExitCode == 0, $"the build's own run: exit {built.ExitCode}\n{built.Stdout}\n{built.Stderr}");
 
