@@ -52,6 +52,7 @@ public static class GameRegistry
         .AddEntry<Sound>()
         // drag/
         .Add<ItemsDrag>()
+        .Add<RollingPin>()
         // stations/
         .Add<BoardData>()
         .Add<CartCollision>()

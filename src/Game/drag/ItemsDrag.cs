@@ -14,14 +14,14 @@ namespace LittleKitchen.Game.drag;
 
 /// <summary>
 /// Makes an object draggable with one finger: lifted at the press, following the pointer, sent back
-/// at the release. Drop targets are the stations' triggers: they take the item over by clearing
-/// <see cref="isColide"/>, which turns the rest of the gesture into no-ops.
+/// at the release. Drop targets are the stations' triggers: they take the item over
+/// (<see cref="TakeOver"/>), which turns the rest of the gesture into no-ops. An item that also
+/// carries a <see cref="RollingPin"/> is rolled rather than dropped.
 /// </summary>
 public sealed class ItemsDrag : Component, IDraggable
 {
     public const string DragLayer = "Drag";
     public const string DefaultLayer = "Default";
-    public const string RollingPinName = "Rolling Pin";
     private static readonly Color Opaque = new(1, 1, 1, 1);
     private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Ghost = new(1, 1, 1, 150f / 255f);
@@ -34,7 +34,6 @@ public sealed class ItemsDrag : Component, IDraggable
     public event Action? ActionUpEvent;
     public Vector3 originalPosition;
     public bool isColide;
-    internal float tempPos;
 
     // General settings.
     public SceneObject? parent;
@@ -67,6 +66,8 @@ public sealed class ItemsDrag : Component, IDraggable
 
     private readonly List<Sprite> sprites = new(8);
     private bool scaleCaptured;
+    private RollingPin? pin;
+    private bool pinLooked;
 
     protected override void OnStarted()
     {
@@ -92,7 +93,7 @@ public sealed class ItemsDrag : Component, IDraggable
         foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DragLayer;
         customInd?.SetActive(false);
         if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
-        if (IsRollingPin) AudioManager.Of(Engine)?.Play("rolling pin");
+        Pin?.Pressed();
         if (particlesOn) particles!.Play();
         if (assemble)
         {
@@ -111,7 +112,7 @@ public sealed class ItemsDrag : Component, IDraggable
         if (!isColide) return;
         var p = PointerWorldPoint() + offset;
         Owner.Position = new Vector3(p.X, p.Y, 0f);
-        if (IsRollingPin) RollingStep.Run(this);
+        Pin?.Step(this);
         if (assemble && isColide && IsInsideAssembleSquare()) Assemble();
         ActionMoveEvent?.Invoke();
     }
@@ -123,11 +124,7 @@ public sealed class ItemsDrag : Component, IDraggable
         Collider.Enabled = false;
         Owner.Get<SoundSource>()?.Stop();
         AudioManager.Of(Engine)?.Play("Mouse Up");
-        if (IsRollingPin)
-        {
-            AudioManager.Of(Engine)?.Stop("rolling pin");
-            if (Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
-        }
+        Pin?.Released();
         if (particlesOn) particles!.Stop();
         if (assemble)
         {
@@ -147,7 +144,7 @@ public sealed class ItemsDrag : Component, IDraggable
         if (showIndicator) ind!.Get<Sprite>()!.color = Hidden;
         // Let go where nothing took it: the child hears the drop was seen but was not the right place.
         // The pin is rolled, not dropped, and a press called off (Esc, a panel coming up) is no refusal.
-        if (!IsRollingPin && !Engine.Pointer.Cancelling) Owner.Get<NotYet>()?.Answer();
+        if (Pin is null && !Engine.Pointer.Cancelling) Owner.Get<NotYet>()?.Answer();
         ActionUpEvent?.Invoke();
     }
 
@@ -161,14 +158,38 @@ public sealed class ItemsDrag : Component, IDraggable
         if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = true;
     }
 
-    internal bool IsRollingPin => Owner.Name == RollingPinName;
+    /// <summary>
+    /// A station's trigger takes the item out of the hand: the rest of the gesture does nothing (no
+    /// return, no "Mouse Up"), the item can be neither touched again nor picked up, and its hint goes.
+    /// What happens to it next is the station's.
+    /// </summary>
+    public void TakeOver()
+    {
+        Collider.Enabled = false;
+        isColide = false;
+        if (ind?.Get<Sprite>() is { } hint) hint.color = Hidden;
+    }
+
+    /// <summary>The item's rolling pin part, if it is one; looked up once.</summary>
+    private RollingPin? Pin
+    {
+        get
+        {
+            if (!pinLooked)
+            {
+                pin = Owner.Get<RollingPin>();
+                pinLooked = true;
+            }
+            return pin;
+        }
+    }
 
     bool IDraggable.CanPickUp => !isColide;
 
     bool IDraggable.InHand => isColide;
 
     // The pin is rolled over the dough, not dropped anywhere: its strokes stay inside the band it rolls in.
-    StrokeBand? IDraggable.Strokes => IsRollingPin ? new StrokeBand(RollingStep.LowerLimit, RollingStep.UpperLimit) : null;
+    StrokeBand? IDraggable.Strokes => Pin is null ? null : RollingPin.Strokes;
 
     internal TriggerCollider Collider => Owner.Get<TriggerCollider>()!;
 

@@ -5,6 +5,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Platform.Scheduling;
 using LittleKitchen.Platform.Tweening;
 
@@ -16,6 +17,9 @@ namespace LittleKitchen.Game.stations;
 /// </summary>
 public sealed class CartCollision : Component, IDropPlace
 {
+    /// <summary>Scene data: the shop that ticks off what lands in the basket.</summary>
+    [SceneRequired] public Shop? shop;
+
     private const float ShrinkBy = 0.3f;
     private const float ShrinkSeconds = 1.5f;
     private const float JumpPower = 1.5f;
@@ -38,9 +42,7 @@ public sealed class CartCollision : Component, IDropPlace
             return;
         }
         var item = other.Owner;
-        drag.ind!.Get<Sprite>()!.color = StationKit.Transparent;
-        other.Enabled = false;
-        drag.isColide = false;
+        drag.TakeOver();
         Engine.Routines.Start(this, SortingOrder(item));
         var s = item.LocalScale.X - ShrinkBy;
         Engine.Tweens.Scale(item, new Vector3(s, s, s), ShrinkSeconds);
@@ -64,13 +66,7 @@ public sealed class CartCollision : Component, IDropPlace
         drag.itemInBowl!.SetActive(true);
         PopIn(drag.scrollItem!.FirstChild!);
         item.SetActive(false);
-        var shop = Engine.MainCamera?.Owner.Get<Shop>();
-        if (shop is null)
-        {
-            Engine.Log.Error($"CartCollision on '{Owner.Path}': the main camera carries no Shop");
-            return;
-        }
-        if (shop.CurrentList is { } list) shop.RemoveItem(list, item);
+        if (shop!.CurrentList is { } list) shop.RemoveItem(list, item);
     }
 
     /// <summary>The tick lands on the list with a small pop: from nothing, a little past its size, and back.</summary>

@@ -4,6 +4,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game.stations;
 
@@ -17,18 +18,17 @@ public sealed class OvenCollision : Component, IDropPlace
     public static readonly System.Numerics.Vector3 Tilt = new(60f, 0f, 0f);
     private const float SettleSeconds = 1f;
 
+    /// <summary>Scene data: the oven that bakes what is set on its rack.</summary>
+    [SceneRequired] public PizzaBaking? pizzaBaking;
+
     private readonly List<Sprite> sprites = new(8);
 
     protected override void OnTriggerEntered(TriggerCollider other)
     {
         var item = other.Owner;
         GeneralFunctions.Of(Engine)?.randomSound();
-        other.Enabled = false;
-        if (item.Get<ItemsDrag>() is { } drag)
-        {
-            drag.isColide = false;
-            if (drag.ind?.Get<Sprite>() is { } ind) ind.color = new Color(1, 1, 1, 0);
-        }
+        if (item.Get<ItemsDrag>() is { } drag) drag.TakeOver();
+        else other.Enabled = false;
         Owner.Get<TriggerCollider>()!.Enabled = false;
         Engine.Tweens.Rotate(item, Tilt, SettleSeconds);
         Engine.Tweens.Move(item, RackPosition, SettleSeconds).Then(() => Settled(item));
@@ -43,6 +43,6 @@ public sealed class OvenCollision : Component, IDropPlace
         sprites.Clear();
         item.CollectInTree(sprites);
         foreach (var s in sprites) s.sortingLayerName = ItemsDrag.DefaultLayer;
-        Engine.MainCamera!.Owner.Get<PizzaBaking>()!.Placed();
+        pizzaBaking!.Placed();
     }
 }

@@ -3,6 +3,7 @@ using LittleKitchen.Game.drag;
 using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 using LittleKitchen.Platform.Scheduling;
 using LittleKitchen.Platform.UI;
 
@@ -13,7 +14,7 @@ namespace LittleKitchen.Game.stations;
 /// one, and each press drops the current button's topping onto the pizza. Only the button at
 /// <see cref="count"/> is ever live, so the toppings go on in list order.
 /// </summary>
-public sealed class PizzaMaking : Component, IDoughReceiver
+public sealed class PizzaMaking : Component, ISceneDataCheck
 {
     public const float PinLeavesToX = -15f;
     private const float PinSlideSeconds = 1f;
@@ -25,9 +26,18 @@ public sealed class PizzaMaking : Component, IDoughReceiver
     private static readonly Color Opaque = new(1, 1, 1, 1);
 
     public SceneObject? nxtbtn;
-    public SceneObject? rollingPin;
+    [SceneRequired] public SceneObject? rollingPin;
     public List<SceneObject> buttons = new();
     public int count;
+
+    /// <summary>The pin hands the rolled dough over to this station.</summary>
+    protected override void OnCreated() => rollingPin!.Get<RollingPin>()!.DoughMade += DoughMade;
+
+    public IEnumerable<SceneProblemDetail> CheckSceneData()
+    {
+        if (rollingPin is not null && rollingPin.Get<RollingPin>() is null)
+            yield return new(nameof(rollingPin), $"'{rollingPin.Path}' has no RollingPin");
+    }
 
     public void DoughMade()
     {

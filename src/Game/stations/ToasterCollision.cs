@@ -4,6 +4,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game.stations;
 
@@ -13,25 +14,25 @@ namespace LittleKitchen.Game.stations;
 /// </summary>
 public sealed class ToasterCollision : Component, IDropPlace
 {
-    private static readonly Color Hidden = new(1, 1, 1, 0);
     private static readonly Color Shown = new(1, 1, 1, 1);
     public const string SlotClick = "Click";
 
+    /// <summary>Scene data: the toaster whose slots the slices fill.</summary>
+    [SceneRequired] public Toast? toast;
+
     /// <summary>A carried slice goes in while a slot is free.</summary>
     public bool Takes(SceneObject item) =>
-        item.Get<ItemsDrag>() is not null && Engine.MainCamera?.Owner.Get<Toast>() is { } toast && toast.count < toast.toasterBread.Count;
+        item.Get<ItemsDrag>() is not null && toast!.count < toast.toasterBread.Count;
 
     protected override void OnTriggerEntered(TriggerCollider other)
     {
         // Only a slice the player carries can be put in; a control or other trigger that happens to
         // touch the mouth must not be swallowed.
         if (other.Owner.Get<ItemsDrag>() is not { } piece) return;
-        other.Enabled = false;
-        piece.isColide = false;
-        if (piece.ind?.Get<Sprite>() is { } hint) hint.color = Hidden;
+        piece.TakeOver();
         other.Owner.SetActive(false);
 
-        var toast = Engine.MainCamera!.Owner.Get<Toast>()!;
+        var toast = this.toast!;
         var slots = toast.toasterBread;
         if (toast.count >= slots.Count) return;
         var slot = slots[toast.count];

@@ -5,6 +5,7 @@ using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Physics;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game.stations;
 
@@ -21,6 +22,9 @@ public sealed class VegieCollision : Component, IDropPlace
     private const float JumpPower = 1f;
     private const float JumpSeconds = 1f;
     private const float HomeSeconds = 1f;
+
+    /// <summary>Scene data: the cutting station that moves on when a board is done.</summary>
+    [SceneRequired] public VegieCuts? station;
 
     private readonly List<Sprite> scratch = new(8);
 
@@ -42,8 +46,7 @@ public sealed class VegieCollision : Component, IDropPlace
         var knife = other.Owner;
         var list = data.board!.Get<BoardData>()!.collidersOnBoard;
 
-        other.Enabled = false;
-        knifeDrag.isColide = false;
+        knifeDrag.TakeOver();
         HideHint();
         foreach (var c in list) c.Enabled = false;
         Engine.Tweens.Move(knife, data.startPos!.Position, GlideSeconds).Then(() => Stroke(knife, data));
@@ -87,13 +90,7 @@ public sealed class VegieCollision : Component, IDropPlace
         if (list.Count == 0)
         {
             Engine.Tweens.MoveX(knife, knifeDrag.positionBeforeInScene.X, HomeSeconds);
-            var station = Engine.MainCamera?.Owner.Get<VegieCuts>();
-            if (station is null)
-            {
-                Engine.Log.Error($"VegieCollision on '{Owner.Path}': the main camera carries no VegieCuts");
-                return;
-            }
-            station.DoneWithBoard(board);
+            station!.DoneWithBoard(board);
             return;
         }
         var next = list[0];

@@ -4,9 +4,10 @@ using LittleKitchen.Platform.Core;
 namespace LittleKitchen.Game.Tests.Support;
 
 /// <summary>Stands where the pizza station stands, counting the hand-overs of rolled dough.</summary>
-public sealed class DoughCounter : Component, IDoughReceiver
+public sealed class DoughCounter : Component
 {
+    public RollingPin? pin;
     public int Made;
 
-    public void DoughMade() => Made++;
+    protected override void OnCreated() => pin!.DoughMade += () => Made++;
 }

@@ -24,6 +24,28 @@ public class StationDataTests
             "Shop", c => c.SetNull("Shop", "Main Camera", "Shop", "nxtBn"),
             "Main Camera", "Shop", "nxtBn", "is required and null"
         },
+        // Each trigger reaches its station through the scene, not by asking the camera at play time.
+        { "Shop", c => c.Unset("Shop", "Cart", "CartCollision", "shop"), "Cart", "CartCollision", "shop", "is required and not given" },
+        {
+            "Cutting", c => c.Unset("Cutting", "Pizza Board 1/Tomato", "VegieCollision", "station"),
+            "Pizza Board 1/Tomato", "VegieCollision", "station", "is required and not given"
+        },
+        {
+            "Baking", c => c.Unset("Baking", "oven/Oven Slot", "OvenCollision", "pizzaBaking"),
+            "oven/Oven Slot", "OvenCollision", "pizzaBaking", "is required and not given"
+        },
+        {
+            "Toasting", c => c.Unset("Toasting", "Toaster/Mouth", "ToasterCollision", "toast"),
+            "Toaster/Mouth", "ToasterCollision", "toast", "is required and not given"
+        },
+        {
+            "PizzaMaking", c => c.Remove("PizzaMaking", "Rolling Pin", "RollingPin"),
+            "Main Camera", "PizzaMaking", "rollingPin", "'Rolling Pin' has no RollingPin"
+        },
+        {
+            "MainMenu", c => c.Unset("MainMenu", "Menu Canvas/Privacy Notice", "PrivacyPolicyController", "mainMenu"),
+            "Menu Canvas/Privacy Notice", "PrivacyPolicyController", "mainMenu", "is required and not given"
+        },
     };
 
     [Theory]
