@@ -1,34 +1,29 @@
 using System.Numerics;
 using LittleKitchen.Game.core;
-using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Particles;
 using LittleKitchen.Platform.Physics;
-using LittleKitchen.Platform.Rendering;
-using LittleKitchen.Platform.Tweening;
 
 namespace LittleKitchen.Game.drag;
 
 /// <summary>
 /// Makes an object draggable with one finger: lifted at the press, following the pointer, sent back
 /// at the release. Drop targets are the stations' triggers: they take the item over
-/// (<see cref="TakeOver"/>), which turns the rest of the gesture into no-ops. An item that also
-/// carries a <see cref="RollingPin"/> is rolled rather than dropped.
+/// (<see cref="TakeOver"/>), which turns the rest of the gesture into no-ops. The item holds the
+/// scene's settings and runs the gesture; its parts each do one thing of it: the <see cref="Grip"/>
+/// of the finger, the <see cref="HeldLook"/>, the <see cref="Assembling"/> mode, and, on an object
+/// that also carries one, the <see cref="RollingPin"/>, which is rolled rather than dropped.
 /// </summary>
 public sealed class ItemsDrag : Component, IDraggable
 {
     public const string DragLayer = "Drag";
     public const string DefaultLayer = "Default";
-    private static readonly Color Opaque = new(1, 1, 1, 1);
-    private static readonly Color Hidden = new(1, 1, 1, 0);
-    private static readonly Color Ghost = new(1, 1, 1, 150f / 255f);
+    private const float ReturnSeconds = 0.5f;
 
     public Vector3 originalScale;
-    private readonly Vector3 screenPoint = Vector3.Zero;
-    private Vector3 offset;
     public event Action? ActionDownEvent;
     public event Action? ActionMoveEvent;
     public event Action? ActionUpEvent;
@@ -64,10 +59,15 @@ public sealed class ItemsDrag : Component, IDraggable
     public SceneObject? customInd;
     public SceneObject? scrollItem;
 
-    private readonly List<Sprite> sprites = new(8);
+    private Grip grip;
+    private HeldLook? look;
+    private Assembling? assembling;
     private bool scaleCaptured;
     private RollingPin? pin;
     private bool pinLooked;
+
+    private HeldLook Look => look ??= new HeldLook(this);
+    private Assembling Assembly => assembling ??= new Assembling(this, Look);
 
     protected override void OnStarted()
     {
@@ -83,25 +83,14 @@ public sealed class ItemsDrag : Component, IDraggable
     {
         if (isColide) return;
         isColide = true;
-        var p = PointerWorldPoint();
-        offset = Owner.Position - p;
+        grip.Take(Owner);
         originalPosition = Owner.LocalPosition;
         Engine.Tweens.KillAll(Owner);
-        Owner.LocalScale = originalScale;
-        foreach (var s in SpritesOf(Owner)) s.color = Opaque;
-        if (showIndicator) ind!.Get<Sprite>()!.color = Opaque;
-        foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DragLayer;
-        customInd?.SetActive(false);
-        if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = false;
+        Look.Lift();
         Pin?.Pressed();
         if (particlesOn) particles!.Play();
-        if (assemble)
-        {
-            Owner.FirstChild!.SetActive(true);
-            Owner.Get<Sprite>()!.color = Hidden;
-            foreach (var s in SpritesOf(assembleWith!)) s.color = Ghost;
-        }
-        if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = false;
+        if (assemble) Assembly.Pressed();
+        Look.PulseOff();
         ActionDownEvent?.Invoke();
         AudioManager.Of(Engine)?.Play("Drag");
         Owner.Get<SoundSource>()?.Play();
@@ -110,10 +99,9 @@ public sealed class ItemsDrag : Component, IDraggable
     protected override void OnPointerDrag()
     {
         if (!isColide) return;
-        var p = PointerWorldPoint() + offset;
-        Owner.Position = new Vector3(p.X, p.Y, 0f);
+        grip.Follow(Owner);
         Pin?.Step(this);
-        if (assemble && isColide && IsInsideAssembleSquare()) Assemble();
+        if (assemble && isColide) Assembly.Moved();
         ActionMoveEvent?.Invoke();
     }
 
@@ -126,36 +114,32 @@ public sealed class ItemsDrag : Component, IDraggable
         AudioManager.Of(Engine)?.Play("Mouse Up");
         Pin?.Released();
         if (particlesOn) particles!.Stop();
-        if (assemble)
-        {
-            Owner.Get<Sprite>()!.color = Opaque;
-            Owner.FirstChild!.SetActive(false);
-            foreach (var s in SpritesOf(assembleWith!)) s.color = Hidden;
-        }
-        if (isTranslate)
-        {
-            Engine.Tweens.MoveLocal(Owner, originalPosition, 0.5f).Then(OnMouseUpWokring);
-        }
-        else
-        {
-            Owner.LocalPosition = originalPosition;
-            OnMouseUpWokring();
-        }
-        if (showIndicator) ind!.Get<Sprite>()!.color = Hidden;
+        if (assemble) Assembly.Released();
+        GoHome();
+        Look.LetGo();
         // Let go where nothing took it: the child hears the drop was seen but was not the right place.
         // The pin is rolled, not dropped, and a press called off (Esc, a panel coming up) is no refusal.
         if (Pin is null && !Engine.Pointer.Cancelling) Owner.Get<NotYet>()?.Answer();
         ActionUpEvent?.Invoke();
     }
 
+    /// <summary>Back to where it was picked up, gliding or at once; the collider stays off until it is there.</summary>
+    private void GoHome()
+    {
+        if (isTranslate)
+        {
+            Engine.Tweens.MoveLocal(Owner, originalPosition, ReturnSeconds).Then(OnMouseUpWokring);
+            return;
+        }
+        Owner.LocalPosition = originalPosition;
+        OnMouseUpWokring();
+    }
+
     public void OnMouseUpWokring()
     {
         customInd?.SetActive(true);
         Collider.Enabled = true;
-        if (Owner.Get<Sprite>() is { } own) own.sortingLayerName = DefaultLayer;
-        foreach (var s in SpritesOf(Owner)) s.sortingLayerName = DefaultLayer;
-        if (isAnimate && Owner.Get<AnimationPlayer>() is { } player) player.Enabled = true;
-        if (Owner.Get<ScaleUpDownIndication>() is { } pulse) pulse.Enabled = true;
+        Look.Settle();
     }
 
     /// <summary>
@@ -167,7 +151,7 @@ public sealed class ItemsDrag : Component, IDraggable
     {
         Collider.Enabled = false;
         isColide = false;
-        if (ind?.Get<Sprite>() is { } hint) hint.color = Hidden;
+        Look.HideIndicator();
     }
 
     /// <summary>The item's rolling pin part, if it is one; looked up once.</summary>
@@ -192,36 +176,4 @@ public sealed class ItemsDrag : Component, IDraggable
     StrokeBand? IDraggable.Strokes => Pin is null ? null : RollingPin.Strokes;
 
     internal TriggerCollider Collider => Owner.Get<TriggerCollider>()!;
-
-    /// <summary>The pointer through the main camera at the depth of <see cref="screenPoint"/> (always 0).</summary>
-    private Vector3 PointerWorldPoint() =>
-        Engine.MainCamera!.ScreenToWorld(new Vector3(Engine.Pointer.Position, screenPoint.Z));
-
-    private bool IsInsideAssembleSquare()
-    {
-        var with = assembleWith!.Position;
-        var at = Owner.Position;
-        var d = assembleDistance;
-        return with.X - d < at.X && at.X < with.X + d && with.Y - d < at.Y && at.Y < with.Y + d;
-    }
-
-    private void Assemble()
-    {
-        GeneralFunctions.Of(Engine)?.randomSound();
-        isColide = false;
-        Collider.Enabled = false;
-        Owner.SetActive(false);
-        Engine.Destroy(Owner);
-        foreach (var s in SpritesOf(assembleWith!)) s.color = Opaque;
-        var grown = assembleWith!.LocalScale.X + 0.2f;
-        Engine.Tweens.Scale(assembleWith, new Vector3(grown, grown, grown), 1f).WithEase(Ease.OutElastic, 0.25f, 0.25f);
-    }
-
-    /// <summary>The active sprites on an object and its descendants; reuses one list, so no garbage per gesture.</summary>
-    private List<Sprite> SpritesOf(SceneObject o)
-    {
-        sprites.Clear();
-        o.CollectInTree(sprites);
-        return sprites;
-    }
 }
