@@ -18,6 +18,8 @@ if (args.Length > 0 && args[0] == "replay") return LittleKitchen.Bench.Replay.Re
 if (args.Length > 0 && args[0] == "proof") return LittleKitchen.Bench.Proof.ProofCommand.Run(args[1..]);
 // `startup [ROUNDS]` takes the start-up cases in turns, for a machine whose load will not hold still.
 if (args.Length > 0 && args[0] == "startup") return StartupRounds.Run(args[1..]);
+// `native-start [ROUNDS]`: the published game against the published plain program drawing its first frame.
+if (args.Length > 0 && args[0] == "native-start") return NativeStartRounds.Run(args[1..]);
 return RunBenchmarks(args);
 
 static int RunBenchmarks(string[] args)
