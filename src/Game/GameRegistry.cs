@@ -49,7 +49,6 @@ public static class GameRegistry
         .Add<ScreenFader>()
         .Add<SoundParticlesController>()
         .Add<rotation>()
-        .AddEntry<Sound>()
         // drag/
         .Add<ItemsDrag>()
         .Add<RollingPin>()

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Scenes;
+using LittleKitchen.Platform.Scenes.Described;
 
 namespace LittleKitchen.Proof;
 
@@ -239,7 +240,7 @@ public sealed class SceneMutator
         if (fields is null || kind is not (MutationKind.WrongKind or MutationKind.DanglingReference or MutationKind.MissingAsset)) return;
         var componentType = scenes.ComponentType(type);
         foreach (var (key, value) in fields)
-            if (value is not null) WalkValue(value, key, componentType is null ? null : SceneValueTypes.MemberType(componentType, key), kind, file, own, type, at, into);
+            if (value is not null) WalkValue(value, key, componentType is null ? null : SceneValueTypes.MemberShape(componentType, key), kind, file, own, type, at, into);
     }
 
     /// <summary>
@@ -247,10 +248,10 @@ public sealed class SceneMutator
     /// it as (null where it reads none, as under a value of the wrong shape): what is a reference or an
     /// asset is the loader's own word, not a guess from the text.
     /// </summary>
-    private void WalkValue(JsonNode v, string field, Type? readAs, MutationKind kind, string file, string? own, string type, string at, List<Func<SceneMutation>> into)
+    private void WalkValue(JsonNode v, string field, ValueShape? readAs, MutationKind kind, string file, string? own, string type, string at, List<Func<SceneMutation>> into)
     {
         var where = $"{at} field '{field}'";
-        var shape = readAs is null ? SceneValueKind.Unsupported : SceneValueTypes.KindOf(readAs);
+        var shape = readAs?.Kind ?? SceneValueKind.Unsupported;
         if (kind == MutationKind.WrongKind)
             into.Add(() => Done(kind, file, v.Root.AsObject(), () => v.ReplaceWith(OtherKind(v)), own, type, field, $"{where}: {Short(v)} → {OtherKind(v).ToJsonString()}"));
         if (v is JsonValue sv && sv.TryGetValue<string>(out var text))
@@ -270,19 +271,21 @@ public sealed class SceneMutator
                     if (child is not null) WalkValue(child, field, Inside(readAs, shape, k), kind, file, own, type, at, into);
                 break;
             case JsonArray a:
-                var item = shape == SceneValueKind.List ? SceneValueTypes.ItemType(readAs!) : null;
+                var item = shape == SceneValueKind.List ? readAs!.Item : null;
                 foreach (var child in a)
                     if (child is not null) WalkValue(child, field, item, kind, file, own, type, at, into);
                 break;
         }
     }
 
+    private static readonly ValueShape PathShape = ValueShape.Of(typeof(SceneObject), SceneValueKind.ObjectReference);
+
     /// <summary>The type the loader reads a key inside a JSON object as, by what the object is.</summary>
-    private static Type? Inside(Type? readAs, SceneValueKind shape, string key) => shape switch
+    private static ValueShape? Inside(ValueShape? readAs, SceneValueKind shape, string key) => shape switch
     {
-        SceneValueKind.Entry => SceneValueTypes.MemberType(readAs!, key),
-        SceneValueKind.ComponentReference when key == "object" => typeof(SceneObject),
-        SceneValueKind.ClickAction when key == "target" => typeof(SceneObject),
+        SceneValueKind.Entry => SceneValueTypes.MemberShape(readAs!.Type, key),
+        SceneValueKind.ComponentReference when key == "object" => PathShape,
+        SceneValueKind.ClickAction when key == "target" => PathShape,
         _ => null,
     };
 

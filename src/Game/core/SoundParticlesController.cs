@@ -14,7 +14,7 @@ public sealed class SoundParticlesController : Component
 
     protected override void OnStarted()
     {
-        Owner.Get<UIButton>()?.onClick.Add(new ClickAction { target = this, method = nameof(PlayEffect) });
+        Owner.Get<UIButton>()?.onClick.Add(new ClickAction(this, nameof(PlayEffect), PlayEffect));
         var source = Owner.Get<SoundSource>();
         if (source is null) return;
         source.playOnStart = false;

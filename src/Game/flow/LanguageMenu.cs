@@ -84,7 +84,7 @@ public sealed class LanguageMenu : Component
             Engine.Log.Error("LanguageMenu: no choice template under the list's panel; the language list stays empty");
             return;
         }
-        computer = Entry(panel, ComputerEntry, this, nameof(ChooseComputers), null);
+        computer = Entry(panel, ComputerEntry, new ClickAction(this, nameof(ChooseComputers), ChooseComputers));
         if (computer.Get<RectLayout>() is { } rect) rect.sizeDelta = new Vector2(computerWidth, rect.sizeDelta.Y);
         if (Label(computer) is { } label)
         {
@@ -96,22 +96,23 @@ public sealed class LanguageMenu : Component
         computer.LocalPosition = new Vector3(computerPlace, 0f);
         foreach (var language in Languages.All)
         {
-            var entry = Entry(panel, language.OwnName, this, nameof(Choose), language.Code);
+            var code = language.Code;
+            var entry = Entry(panel, language.OwnName, new ClickAction(this, nameof(Choose), () => Choose(code)));
             if (Label(entry) is { } name) name.text = language.OwnName;
             entries.Add(entry);
         }
         Place();
     }
 
-    private SceneObject Entry(SceneObject panel, string name, Component target, string method, string? arg)
+    private SceneObject Entry(SceneObject panel, string name, ClickAction action)
     {
         var entry = Engine.Copy(choiceTemplate!, Vector3.Zero, Vector3.Zero, panel);
         // The grid places the entries right to left itself.
         panel.Get<RightToLeftMirror>()?.Leave(entry);
         entry.Name = name;
         entry.SetActive(true);
-        // A fresh action: the copy's list would share the template's action objects.
-        if (entry.Get<UIButton>() is { } button) button.onClick = [new ClickAction { target = target, method = method, arg = arg }];
+        // Its own action: the copy's list holds the template's.
+        if (entry.Get<UIButton>() is { } button) button.onClick = [action];
         return entry;
     }
 

@@ -71,6 +71,9 @@ public abstract class Component
         ForgetEngineState();
     }
 
+    /// <summary>A field-for-field copy, which the copier then mends.</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+
     /// <summary>For parts that keep engine bookkeeping of their own (a collider's slot): a copy starts without it.</summary>
     internal virtual void ForgetEngineState() { }
 

@@ -70,7 +70,7 @@ public sealed class Engine
         Volumes = new VolumeSteps(Store, Audio);
         Assets = services.Assets ?? new NoAssets();
         Texts = new Locales.LocaleTexts(Assets, Log);
-        Lifecycle = new Lifecycle(this);
+        Lifecycle = new Lifecycle();
         Routines = new RoutineRunner(Time);
         Calls = new DelayedCalls(Time);
         Tweens = new TweenRunner(Time);

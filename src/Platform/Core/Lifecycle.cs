@@ -1,3 +1,5 @@
+using LittleKitchen.Platform.Scenes.Described;
+
 namespace LittleKitchen.Platform.Core;
 
 /// <summary>
@@ -7,7 +9,6 @@ namespace LittleKitchen.Platform.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly Engine engine;
     private readonly List<Component> all = new(1024);
     private readonly List<Component> pendingStart = new(256);
     private readonly List<Component> startScratch = new(256);
@@ -16,8 +17,6 @@ internal sealed class Lifecycle
     private int batchDepth;
     private long nextOrder;
     private bool hasDestroyed;
-
-    public Lifecycle(Engine engine) => this.engine = engine;
 
     public int Count => all.Count;
     public IReadOnlyList<Component> All => all;
@@ -150,11 +149,8 @@ internal sealed class Lifecycle
     private (bool, bool) Overrides(Type t)
     {
         if (overrides.TryGetValue(t, out var o)) return o;
-        // Where an ahead-of-time build kept no description of the method, the component is simply
-        // called every frame: the base method does nothing.
-        var frames = t.GetMethod(nameof(Component.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
-        var gui = t.GetMethod(nameof(Component.OnGuiPass), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)?.DeclaringType != typeof(Component);
-        o = (frames, gui);
+        // A type no catalog lists (made in code only) is simply called: the base methods do nothing.
+        o = SceneTypes.Find(t) is { } described ? (described.OverridesFrame, described.OverridesGui) : (true, true);
         overrides[t] = o;
         return o;
     }

@@ -1,6 +1,4 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
+using LittleKitchen.Platform.Scenes.Described;
 
 namespace LittleKitchen.Platform.Core;
 
@@ -13,15 +11,15 @@ namespace LittleKitchen.Platform.Core;
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-    private static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     public static SceneObject Copy(Engine engine, SceneObject original, SceneObject? parent)
     {
+        // A type that cannot be mended fails the copy before anything of it is made.
+        Check(original);
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(engine, original, parent, map, isRoot: true);
+        var mending = new CopyMap(map);
         foreach (var (from, to) in map)
-            if (from is Component fc) Remap((Component)to, fc, map);
+            if (from is Component) MendOf(from.GetType())(to, mending);
         // Add the components only now, so that every reference is mended before any creation hook runs.
         foreach (var (from, to) in map)
             if (from is Component fc) ((SceneObject)map[fc.Owner]).Add((Component)to);
@@ -42,7 +40,7 @@ internal static class ObjectCopier
         foreach (var comp in o.Components)
         {
             if (comp.IsDestroyed) continue;
-            var clone = (Component)memberwiseClone.Invoke(comp, null)!;
+            var clone = comp.ShallowCopy();
             clone.ResetForCopy();
             map[comp] = clone;
         }
@@ -51,39 +49,12 @@ internal static class ObjectCopier
         return c;
     }
 
-    private static void Remap(Component target, Component source, Dictionary<object, object> map)
+    private static void Check(SceneObject o)
     {
-        foreach (var f in Fields(source.GetType()))
-        {
-            var v = f.GetValue(source);
-            if (v is null) continue;
-            if (v is SceneObject or Component)
-            {
-                if (map.TryGetValue(v, out var mapped)) f.SetValue(target, mapped);
-            }
-            else if (v is Array array)
-            {
-                var fresh = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (var i = 0; i < fresh.Length; i++)
-                        if (fresh.GetValue(i) is { } item && map.TryGetValue(item, out var m)) fresh.SetValue(m, i);
-                f.SetValue(target, fresh);
-            }
-            else if (v is IList list && v.GetType().IsGenericType)
-            {
-                var fresh = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
-                foreach (var item in list)
-                    fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                f.SetValue(target, fresh);
-            }
-        }
+        foreach (var c in o.Components) MendOf(c.GetType());
+        foreach (var child in o.Children) Check(child);
     }
 
-    private static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
-    {
-        var list = new List<FieldInfo>();
-        for (var x = type; x is not null && x != typeof(Component); x = x.BaseType)
-            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        return list.ToArray();
-    });
+    private static Action<object, CopyMap> MendOf(Type type) => SceneTypes.Find(type)?.Mend ?? throw new InvalidOperationException(
+        $"{type.Name} cannot be copied: only the component types a catalog lists are described for copying");
 }

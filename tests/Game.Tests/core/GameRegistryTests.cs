@@ -1,4 +1,3 @@
-using System.Reflection;
 using LittleKitchen.Platform.Core;
 
 namespace LittleKitchen.Game.Tests.core;
@@ -17,21 +16,5 @@ public class GameRegistryTests
             .Select(t => t.FullName)
             .ToList();
         Assert.True(missing.Count == 0, "add these to GameRegistry.Components: " + string.Join(", ", missing));
-    }
-
-    [Fact]
-    public void Every_plain_entry_a_component_field_holds_is_listed_so_that_a_trimmed_build_keeps_it()
-    {
-        var listed = GameRegistry.Components.EntryTypes.ToHashSet();
-        var held = GameTypes
-            .Where(t => typeof(Component).IsAssignableFrom(t))
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            .Select(f => f.FieldType.IsArray ? f.FieldType.GetElementType()! : f.FieldType.IsGenericType ? f.FieldType.GetGenericArguments()[0] : f.FieldType)
-            .Where(t => t.Assembly == typeof(GameRegistry).Assembly && t.IsClass && !typeof(Component).IsAssignableFrom(t))
-            .Distinct()
-            .Where(t => !listed.Contains(t))
-            .Select(t => t.FullName)
-            .ToList();
-        Assert.True(held.Count == 0, "add these to GameRegistry.Components with AddEntry: " + string.Join(", ", held));
     }
 }

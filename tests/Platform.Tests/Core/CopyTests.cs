@@ -6,7 +6,8 @@ namespace LittleKitchen.Platform.Tests.Core;
 
 public class CopyTests
 {
-    private sealed class Keeper : Component
+    /// <summary>Listed in the test components' catalog, so that its fields are described for copying.</summary>
+    internal sealed class Keeper : Component
     {
         public List<int> counts = new() { 1, 2 };
         public List<SceneObject> parts = new();

@@ -127,7 +127,7 @@ public sealed class InputLayerTableTests
         {
             var target = Panel.Add<ClickTarget>();
             target.Clicked = run;
-            return new ClickAction { target = target, method = nameof(ClickTarget.Hit) };
+            return new ClickAction(target, nameof(ClickTarget.Hit), target.Hit);
         }
 
         public void ShowPanel()

@@ -109,7 +109,7 @@ public sealed class PressOwnershipTests : IDisposable
     {
         var runs = 0;
         backTarget.Clicked = () => runs++;
-        layer.onBack.Add(new ClickAction { target = backTarget, method = nameof(ClickTarget.Hit) });
+        layer.onBack.Add(new ClickAction(backTarget, nameof(ClickTarget.Hit), backTarget.Hit));
 
         f.Host.Back();
         Assert.Equal((0, 1), (runs, backs.BacksSeen));

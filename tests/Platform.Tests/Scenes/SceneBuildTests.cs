@@ -83,16 +83,12 @@ public sealed class SceneBuildTests : IDisposable
         host.Load("Kitchen");
         var h = Root("Board").Get<Holder>()!;
 
-        foreach (var action in h.onClick)
-        {
-            Assert.NotNull(action.Resolved);
-            action.Resolved.Invoke(action.target, action.arg is null ? [] : [action.arg]);
-        }
+        foreach (var action in h.onClick) action.Run();
 
         Assert.Equal(["Ping", "Count 3", "Count text three", "Pick Board"], Root("Next Button").Get<Receiver>()!.Calls);
         Assert.Equal(["Show Label"], Root("Button").Get<Receiver>()!.Calls);
-        Assert.Equal(3, h.onClick[1].arg);
-        Assert.Same(Root("Board"), h.onClick[3].arg);
+        Assert.Equal(3, h.onClick[1].Arg);
+        Assert.Same(Root("Board"), h.onClick[3].Arg);
     }
 
     [Fact]

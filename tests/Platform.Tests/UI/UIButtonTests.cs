@@ -163,17 +163,16 @@ public sealed class UIButtonTests
         var b = f.Button("Lettuce", Vector2.Zero, new Vector2(300, 120), () => seen = null);
         var target = b.Owner.Get<ClickTarget>()!;
         target.Clicked = () => seen = f.Engine.Ui.SelectedObject;
-        b.onClick.Insert(0, new ClickAction { target = target, method = "SetValue", arg = 3.0 });
-        b.onClick.Add(new ClickAction { target = target, method = "Say", arg = "pizza" });
-        b.onClick.Add(new ClickAction { target = target, method = "Scale", arg = 0.7 });
-        b.onClick.Add(new ClickAction { target = target, method = "Pick", arg = b.Owner });
+        b.onClick.Insert(0, new ClickAction(target, "SetValue", () => target.SetValue(3)));
+        b.onClick.Add(new ClickAction(target, "Say", () => target.Say("pizza")));
+        b.onClick.Add(new ClickAction(target, "Scale", () => target.Scale(0.7f)));
+        b.onClick.Add(new ClickAction(target, "Pick", () => target.Pick(b.Owner)));
         f.Frame();
 
         f.Click(Centre);
 
         Assert.Same(b.Owner, seen);
         Assert.Equal(["SetValue(3)", "Hit", "Say(pizza)", "Scale(0.7)", "Pick(Lettuce)"], target.Calls);
-        Assert.All(b.onClick, a => Assert.NotNull(a.Resolved));
     }
 
     [Fact]
@@ -183,7 +182,7 @@ public sealed class UIButtonTests
         var clicks = 0;
         var b = f.Button("Oven", Vector2.Zero, new Vector2(300, 120), () => clicks++);
         var target = b.Owner.Get<ClickTarget>()!;
-        b.onClick.Insert(0, new ClickAction { target = target, method = "Fail" });
+        b.onClick.Insert(0, new ClickAction(target, "Fail", target.Fail));
         f.Frame();
 
         f.Click(Centre);

@@ -37,7 +37,7 @@ internal sealed class UiFixture : IDisposable
         var b = o.Add<UIButton>();
         var target = o.Add<ClickTarget>();
         target.Clicked = onClick;
-        b.onClick.Add(new ClickAction { target = target, method = nameof(ClickTarget.Hit) });
+        b.onClick.Add(new ClickAction(target, nameof(ClickTarget.Hit), target.Hit));
         return b;
     }
 

@@ -1,6 +1,5 @@
-using System.Reflection;
 using System.Text.Json;
-using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scenes.Described;
 using LittleKitchen.Platform.UI;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
@@ -12,8 +11,6 @@ namespace LittleKitchen.Platform.Scenes.Loading;
 /// </summary>
 internal sealed class ClickActionReader
 {
-    private static readonly Type[] ArgumentTypes = [typeof(string), typeof(int), typeof(float), typeof(double), typeof(bool), typeof(SceneObject)];
-
     private readonly ValueConverter values;
 
     public ClickActionReader(ValueConverter values) => this.values = values;
@@ -44,11 +41,11 @@ internal sealed class ClickActionReader
         }
 
         var targetObject = values.FindObject(target.Value, site.Member("target"));
-        Type? type = null;
+        SceneType? type = null;
         if (component.Value.ValueKind != JsonValueKind.String)
             site.Member("component").Report($"expects a component type name, got {ValueConverter.Describe(component.Value)}");
         else
-            type = values.Types.Find(component.Value.GetString()!, site.Member("component"))?.Type;
+            type = values.Types.Find(component.Value.GetString()!, site.Member("component"));
         if (method.Value.ValueKind != JsonValueKind.String)
         {
             site.Member("method").Report($"expects a method name, got {ValueConverter.Describe(method.Value)}");
@@ -56,7 +53,7 @@ internal sealed class ClickActionReader
         }
         if (targetObject is null || type is null) return null;
 
-        var raw = ReferenceResolver.Carrying(targetObject, type);
+        var raw = ReferenceResolver.Carrying(targetObject, type.Type);
         if (raw is null)
         {
             site.Member("component").Report($"object '{targetObject.Path}' has no {type.Name} component");
@@ -64,31 +61,28 @@ internal sealed class ClickActionReader
         }
         var name = method.Value.GetString()!;
         var (resolved, argRecipe) = Resolve(type, name, arg, site);
-        if (resolved is null) return null;
-        return b => new ClickAction { target = b?.Component(raw), method = name, arg = argRecipe?.Invoke(b), Resolved = resolved };
+        if (resolved?.Call is not { } call) return null;
+        return b => new ClickAction(b?.Component(raw), name, argRecipe?.Invoke(b), call);
     }
 
-    private (MethodInfo?, ValueRecipe?) Resolve(Type type, string name, JsonElement? arg, ProblemSite action)
+    private (ClickMethod?, ValueRecipe?) Resolve(SceneType type, string name, JsonElement? arg, ProblemSite action)
     {
         var site = action.Member("method");
-        var candidates = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .Where(m => m.Name == name && !m.IsSpecialName && !m.IsGenericMethodDefinition && m.DeclaringType != typeof(object))
-            .ToList();
+        var candidates = type.Methods.Where(m => m.Name == name).ToList();
         if (candidates.Count == 0)
         {
-            var near = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-                .FirstOrDefault(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase))?.Name;
+            var near = type.Methods.FirstOrDefault(m => string.Equals(m.Name, name, StringComparison.OrdinalIgnoreCase))?.Name;
             site.Report($"{type.Name} has no public method '{name}'" + (near is null ? "" : $" (did you mean '{near}'?)"));
             return (null, null);
         }
         if (arg is null)
         {
-            var none = candidates.FirstOrDefault(m => m.GetParameters().Length == 0);
+            var none = candidates.FirstOrDefault(m => m.ParameterCount == 0);
             if (none is null) site.Report($"{Signatures(candidates)} needs an argument, but the action gives no \"arg\"");
             return (none, null);
         }
 
-        var ones = candidates.Where(m => m.GetParameters().Length == 1).ToList();
+        var ones = candidates.Where(m => m.ParameterCount == 1).ToList();
         if (ones.Count == 0)
         {
             site.Report($"{Signatures(candidates)} takes no argument, but the action gives one");
@@ -98,13 +92,12 @@ internal sealed class ClickActionReader
         List<SceneProblem>? firstTry = null;
         foreach (var m in ones)
         {
-            var p = m.GetParameters()[0].ParameterType;
-            if (!Array.Exists(ArgumentTypes, t => t == p) && !typeof(Component).IsAssignableFrom(p)) continue;
+            if (m.Parameter is not { } parameter) continue;
             var scratch = new List<SceneProblem>();
-            var recipe = values.Convert(arg.Value, p, argSite.Into(scratch));
+            var recipe = values.Convert(arg.Value, parameter, argSite.Into(scratch));
             if (recipe is not null && scratch.Count == 0)
             {
-                if (m.GetParameters()[0].IsDefined(typeof(SceneNameAttribute), inherit: true) && arg.Value.ValueKind == JsonValueKind.String)
+                if (m.NamesScene && arg.Value.ValueKind == JsonValueKind.String)
                     values.ReachedScenes.Add(arg.Value.GetString()!);
                 return (m, recipe);
             }
@@ -123,6 +116,5 @@ internal sealed class ClickActionReader
         return (null, null);
     }
 
-    private static string Signatures(IEnumerable<MethodInfo> methods) =>
-        string.Join(" or ", methods.Select(m => $"{m.Name}({string.Join(", ", m.GetParameters().Select(p => p.ParameterType.Name))})"));
+    private static string Signatures(IEnumerable<ClickMethod> methods) => string.Join(" or ", methods.Select(m => m.Signature));
 }

@@ -1,25 +1,23 @@
-using LittleKitchen.Platform.Core;
+using LittleKitchen.Platform.Scenes.Described;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
 /// <summary>Component classes by their simple name, as scene files write them, from the catalog the host hands over.</summary>
 internal sealed class ComponentTypes
 {
-    private readonly Dictionary<string, List<ComponentCatalog.Entry>> byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, ComponentCatalog.Entry> byType = new();
+    private readonly Dictionary<string, List<SceneType>> byName = new(StringComparer.Ordinal);
 
     public ComponentTypes(ComponentCatalog catalog)
     {
         foreach (var e in catalog.Entries)
         {
-            if (!byName.TryGetValue(e.Type.Name, out var list)) byName[e.Type.Name] = list = new List<ComponentCatalog.Entry>(1);
+            if (!byName.TryGetValue(e.Name, out var list)) byName[e.Name] = list = new List<SceneType>(1);
             list.Add(e);
-            byType[e.Type] = e;
         }
     }
 
     /// <summary>The one component class of that name, or null with the reason reported.</summary>
-    public ComponentCatalog.Entry? Find(string name, ProblemSite site)
+    public SceneType? Find(string name, ProblemSite site)
     {
         if (byName.TryGetValue(name, out var found))
         {
@@ -34,7 +32,4 @@ internal sealed class ComponentTypes
 
     /// <summary>The one component class of that name, or null when there is none or more than one.</summary>
     public Type? Named(string name) => byName.TryGetValue(name, out var found) && found.Count == 1 ? found[0].Type : null;
-
-    /// <summary>A new instance of a listed type.</summary>
-    public Component Create(Type type) => byType[type].Create();
 }

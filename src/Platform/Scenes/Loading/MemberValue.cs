@@ -1,3 +1,5 @@
+using LittleKitchen.Platform.Scenes.Described;
+
 namespace LittleKitchen.Platform.Scenes.Loading;
 
 /// <summary>A checked value for one public field or property.</summary>

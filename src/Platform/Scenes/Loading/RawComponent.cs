@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LittleKitchen.Platform.Scenes.Described;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
@@ -21,7 +22,7 @@ internal sealed class RawComponent
     public JsonElement? Fields { get; }
 
     /// <summary>The listed component class, once its name is found; null while unknown.</summary>
-    public ComponentCatalog.Entry? Entry { get; set; }
+    public SceneType? Entry { get; set; }
 
     public Type? Type => Entry?.Type;
 

@@ -59,7 +59,7 @@ internal sealed class SceneAssembly
         {
             // An entry whose type is unknown has been reported; the rest are still made, for the checks.
             if (rc.Entry is not { } entry) continue;
-            var c = entry.Create();
+            var c = (Component)entry.Create();
             if (!rc.Enabled) c.Enabled = false;
             o.Add(c);
             Binding.Add(rc, c);

@@ -24,8 +24,8 @@ internal static class SceneCompiler
             if (c.Entry is not { } entry) continue;
             var site = c.Site(problems);
             var before = site.ProblemCount;
-            if (c.Fields is { } fields) values.ReadMembers(entry.Type, fields, site, c.Values);
-            else values.RequireMembers(entry.Type, site);
+            if (c.Fields is { } fields) values.ReadMembers(entry, fields, site, c.Values);
+            else ValueConverter.RequireMembers(entry, site);
             if (site.ProblemCount == before && typeof(ISceneDataCheck).IsAssignableFrom(entry.Type)) checks.Add(c);
         }
         reached?.UnionWith(values.ReachedScenes);

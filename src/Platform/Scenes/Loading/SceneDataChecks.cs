@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace LittleKitchen.Platform.Scenes.Loading;
 
 /// <summary>Asks a throwaway instance, filled from the data, what it finds wrong with that data.</summary>
@@ -14,8 +12,7 @@ internal static class SceneDataChecks
         }
         catch (Exception e)
         {
-            var inner = e is TargetInvocationException { InnerException: { } i } ? i : e;
-            site.Report($"its data check failed: {inner.GetType().Name}: {inner.Message}");
+            site.Report($"its data check failed: {e.GetType().Name}: {e.Message}");
             return;
         }
         foreach (var d in details) site.Member(d.Field).Report(d.Message);

@@ -1,10 +1,10 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Locales;
+using LittleKitchen.Platform.Scenes.Described;
 
 namespace LittleKitchen.Platform.Scenes.Loading;
 
@@ -32,38 +32,37 @@ internal sealed class ValueConverter
     public ReferenceResolver References { get; }
     public ComponentTypes Types { get; }
 
-    /// <summary>Reads a JSON object of member values for a type (a component's "fields" or a plain entry).</summary>
     /// <summary>The scene names the fields and button arguments read so far go to.</summary>
     public HashSet<string> ReachedScenes { get; } = new(StringComparer.Ordinal);
 
-    public void ReadMembers(Type type, JsonElement fields, ProblemSite site, List<MemberValue> into)
+    /// <summary>Reads a JSON object of member values for a type (a component's "fields" or a plain entry).</summary>
+    public void ReadMembers(SceneType type, JsonElement fields, ProblemSite site, List<MemberValue> into)
     {
         if (fields.ValueKind != JsonValueKind.Object)
         {
             site.Report($"expects an object of {type.Name}'s fields, got {Describe(fields)}");
             return;
         }
-        var map = MemberMap.Of(type);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in fields.EnumerateObject())
         {
             var at = site.Member(p.Name);
             if (!seen.Add(p.Name)) { at.Report("is given twice"); continue; }
-            var member = map.Find(p.Name);
-            if (member is null) { at.Report(map.Explain(p.Name, type)); continue; }
+            var member = type.Find(p.Name);
+            if (member is null) { at.Report(type.Explain(p.Name)); continue; }
             if (member.Required && !RequiredGiven(p.Value, at)) continue;
-            var recipe = Convert(p.Value, member.Type, at);
+            var recipe = Convert(p.Value, member.Shape, at);
             if (recipe is not null) into.Add(new MemberValue(member, recipe));
             if (member.NamesScene && p.Value.ValueKind == JsonValueKind.String) ReachedScenes.Add(p.Value.GetString()!);
         }
-        foreach (var m in map.Required)
+        foreach (var m in type.Required)
             if (!seen.Contains(m.Name)) site.Member(m.Name).Report("is required and not given");
     }
 
     /// <summary>For an entry that gives no fields at all: every required one is missing.</summary>
-    public void RequireMembers(Type type, ProblemSite site)
+    public static void RequireMembers(SceneType type, ProblemSite site)
     {
-        foreach (var m in MemberMap.Of(type).Required) site.Member(m.Name).Report("is required and not given");
+        foreach (var m in type.Required) site.Member(m.Name).Report("is required and not given");
     }
 
     private static bool RequiredGiven(JsonElement v, ProblemSite at)
@@ -80,14 +79,31 @@ internal sealed class ValueConverter
         return ok;
     }
 
-    /// <summary>A recipe for the value, or null after reporting why the value does not fit the type.</summary>
-    public ValueRecipe? Convert(JsonElement v, Type type, ProblemSite site)
+    /// <summary>A recipe for the value, or null after reporting why the value does not fit the member's type.</summary>
+    public ValueRecipe? Convert(JsonElement v, ValueShape shape, ProblemSite site)
     {
-        var underlying = Nullable.GetUnderlyingType(type);
-        if (underlying is not null)
-            return v.ValueKind == JsonValueKind.Null ? Null : Convert(v, underlying, site);
+        if (shape.Inner is { } inner)
+            return v.ValueKind == JsonValueKind.Null ? Null : Convert(v, inner, site);
+        var type = shape.Type;
         if (v.ValueKind == JsonValueKind.Null && !type.IsValueType) return Null;
 
+        switch (shape.Kind)
+        {
+            case SceneValueKind.Plain: return PlainValue(v, shape, site);
+            case SceneValueKind.ObjectReference: return ObjectReference(v, site);
+            case SceneValueKind.ClickAction: return clicks.Read(v, site);
+            case SceneValueKind.ComponentReference: return ComponentReference(v, type, site);
+            case SceneValueKind.Asset: return AssetValue(v, type, site);
+            case SceneValueKind.List: return ListValue(v, shape, site);
+            case SceneValueKind.Entry: return PlainEntry(v, SceneTypes.Of(type), site);
+        }
+        site.Report($"a field of type {type.Name} cannot be set from scene data");
+        return null;
+    }
+
+    private ValueRecipe? PlainValue(JsonElement v, ValueShape shape, ProblemSite site)
+    {
+        var type = shape.Type;
         if (type == typeof(bool))
         {
             if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return Constant(v.GetBoolean());
@@ -97,22 +113,12 @@ internal sealed class ValueConverter
         if (SceneValueTypes.IsWholeNumber(type)) return Whole(v, type, site);
         if (type == typeof(string))
             return v.ValueKind == JsonValueKind.String ? Constant(v.GetString()) : Wrong(site, "a string", v);
-        if (type.IsEnum) return EnumValue(v, type, site);
+        if (shape.EnumValues is { } names) return EnumValue(v, type, names, site);
         if (type == typeof(Vector2)) return Numbers(v, site, "[x, y]", 2, 2, n => new Vector2(n[0], n[1]));
         if (type == typeof(Vector3)) return Numbers(v, site, "[x, y] or [x, y, z]", 2, 3, n => new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0));
         if (type == typeof(Rect)) return Numbers(v, site, "[x, y, width, height]", 4, 4, n => new Rect(n[0], n[1], n[2], n[3]));
         if (type == typeof(Color)) return ColorValue(v, site);
         if (type == typeof(TextId)) return TextIdValue(v, site);
-        // What is a reference, an asset or a value holding others is said once, in SceneValueTypes.
-        switch (SceneValueTypes.KindOf(type))
-        {
-            case SceneValueKind.ObjectReference: return ObjectReference(v, site);
-            case SceneValueKind.ClickAction: return clicks.Read(v, site);
-            case SceneValueKind.ComponentReference: return ComponentReference(v, type, site);
-            case SceneValueKind.Asset: return AssetValue(v, type, site);
-            case SceneValueKind.List: return ListValue(v, SceneValueTypes.ItemType(type)!, site, isArray: type.IsArray);
-            case SceneValueKind.Entry: return PlainEntry(v, type, site);
-        }
         site.Report($"a field of type {type.Name} cannot be set from scene data");
         return null;
     }
@@ -153,13 +159,14 @@ internal sealed class ValueConverter
         }
     }
 
-    private static ValueRecipe? EnumValue(JsonElement v, Type type, ProblemSite site)
+    private static ValueRecipe? EnumValue(JsonElement v, Type type, IReadOnlyList<KeyValuePair<string, object>> names, ProblemSite site)
     {
         if (v.ValueKind != JsonValueKind.String) return Wrong(site, $"one of {type.Name}'s names as a string", v);
         var name = v.GetString()!;
         // Names only, letter for letter: a number or a different letter case is an authoring slip.
-        if (Array.IndexOf(Enum.GetNames(type), name) >= 0) return Constant(Enum.Parse(type, name));
-        site.Report($"'{name}' is not one of {type.Name}: {string.Join(", ", Enum.GetNames(type))}");
+        foreach (var (known, value) in names)
+            if (known == name) return Constant(value);
+        site.Report($"'{name}' is not one of {type.Name}: {string.Join(", ", names.Select(n => n.Key))}");
         return null;
     }
 
@@ -300,9 +307,10 @@ internal sealed class ValueConverter
         return null;
     }
 
-    private ValueRecipe? ListValue(JsonElement v, Type element, ProblemSite site, bool isArray)
+    private ValueRecipe? ListValue(JsonElement v, ValueShape shape, ProblemSite site)
     {
-        if (v.ValueKind != JsonValueKind.Array) return Wrong(site, $"a list of {element.Name}", v);
+        var element = shape.Item!;
+        if (v.ValueKind != JsonValueKind.Array) return Wrong(site, $"a list of {element.Type.Name}", v);
         var items = new List<ValueRecipe>();
         var failed = false;
         var i = 0;
@@ -313,22 +321,21 @@ internal sealed class ValueConverter
             else items.Add(r);
         }
         if (failed) return null;
-        var listType = isArray ? null : typeof(List<>).MakeGenericType(element);
+        var make = shape.NewList!;
+        var isArray = shape.IsArray;
         return b =>
         {
-            if (isArray)
+            var list = make(items.Count);
+            for (var k = 0; k < items.Count; k++)
             {
-                var array = Array.CreateInstance(element, items.Count);
-                for (var k = 0; k < items.Count; k++) array.SetValue(items[k](b), k);
-                return array;
+                if (isArray) list[k] = items[k](b);
+                else list.Add(items[k](b));
             }
-            var list = (IList)Activator.CreateInstance(listType!, items.Count)!;
-            foreach (var item in items) list.Add(item(b));
             return list;
         };
     }
 
-    private ValueRecipe? PlainEntry(JsonElement v, Type type, ProblemSite site)
+    private ValueRecipe? PlainEntry(JsonElement v, SceneType type, ProblemSite site)
     {
         if (v.ValueKind != JsonValueKind.Object) return Wrong(site, $"an object of {type.Name}'s fields", v);
         var values = new List<MemberValue>();
@@ -337,11 +344,11 @@ internal sealed class ValueConverter
         if (site.ProblemCount != before) return null;
         ValueRecipe recipe = b =>
         {
-            var o = Activator.CreateInstance(type)!;
+            var o = type.Create();
             foreach (var mv in values) mv.Member.Set(o, mv.Recipe(b));
             return o;
         };
-        if (typeof(ISceneDataCheck).IsAssignableFrom(type)) SceneDataChecks.Run(() => recipe(null)!, site);
+        if (typeof(ISceneDataCheck).IsAssignableFrom(type.Type)) SceneDataChecks.Run(() => recipe(null)!, site);
         return recipe;
     }
 
