@@ -16,7 +16,8 @@ internal sealed class UiLayer(Engine engine, bool modal) : IInputLayer
     public bool Probe(Vector2 screen, out PressOwner owner)
     {
         var ui = engine.Ui;
-        ui.Layout();
+        // The panels' band is asked first and lays out; the band under it is asked straight after, on that layout.
+        if (modal) ui.Layout();
         owner = default;
         if (modal && !ui.ModalUp) return false;
         var taker = ui.PressTaker(screen, modal, out var button);
