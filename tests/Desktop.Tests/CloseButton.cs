@@ -6,6 +6,7 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>
 /// Presses a window's close button as a window manager does on a click on it or on Alt+F4: the
 /// WM_DELETE_WINDOW message of the window's protocols. A bare X server has no window manager to send it.
+/// The window is the test process's own: other tests' games, with the same title, may be open beside it.
 /// </summary>
 internal static class CloseButton
 {
@@ -43,7 +44,8 @@ internal static class CloseButton
     private static ulong Find(string title)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--name", "^" + title + "$" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "search", "--all", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^" + title + "$" })
+            psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var found = p.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         p.WaitForExit();

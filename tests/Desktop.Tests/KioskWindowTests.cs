@@ -1,7 +1,6 @@
 namespace LittleKitchen.Desktop.Tests;
 
 /// <summary>A classroom run (--kiosk) in the real window: the window's close asks a grown-up, and only a passed gate ends the game.</summary>
-[Collection(WindowCollection.Name)]
 public class KioskWindowTests
 {
     private const string Gate = LinkOpenerWindowTests.Gate;

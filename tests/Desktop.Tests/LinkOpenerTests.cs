@@ -67,7 +67,6 @@ public class LinkOpenerTests
 /// The ways out of the game pressed in the real window, with an opener on PATH that writes down every
 /// link it is handed (or none at all, or one that finds no browser).
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class LinkOpenerWindowTests
 {
     internal const string Gate = "Persistent/Settings/Parent Gate/Gate";

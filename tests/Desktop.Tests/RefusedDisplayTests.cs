@@ -6,7 +6,6 @@ namespace LittleKitchen.Desktop.Tests;
 /// The program on a display that answers the start-up check and then refuses the window library's
 /// own connection, as a busy X server does now and then: it must never die in native code.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class RefusedDisplayTests
 {
     [WindowTheory]
@@ -27,11 +26,16 @@ public class RefusedDisplayTests
             Assert.Contains(DisplayCheck.NeedsX, line);
         }
     }
+}
 
-    [WindowTheory]
-    [InlineData(1)] // from the first connection: the program's own check meets it
-    [InlineData(2)] // answered once, then silent: the window library's start meets it
-    public void A_display_that_takes_the_connection_and_never_answers_is_named_and_the_program_ends(int silentFrom)
+/// <summary>
+/// A display that takes the connection and never answers, as a stopped X server does: the program
+/// names it and ends once its time limit is up. Each place that meets it is a class of its own, so
+/// that the two waits run side by side.
+/// </summary>
+internal static class SilentDisplay
+{
+    public static void IsNamedAndTheProgramEnds(int silentFrom)
     {
         using var dir = new TempDir();
         using var display = new RefusingDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, dir, _ => false, n => n >= silentFrom);
@@ -43,8 +47,23 @@ public class RefusedDisplayTests
     }
 }
 
+[Collection(LongWait.Name + "the program's own check")]
+public class SilentDisplayAtTheCheckTests
+{
+    [WindowFact]
+    public void A_display_silent_from_the_first_connection_is_named_by_the_programs_own_check_and_the_program_ends() =>
+        SilentDisplay.IsNamedAndTheProgramEnds(silentFrom: 1);
+}
+
+[Collection(LongWait.Name + "the window library's start")]
+public class SilentDisplayAtTheWindowTests
+{
+    [WindowFact]
+    public void A_display_answered_once_then_silent_is_named_when_the_window_library_meets_it_and_the_program_ends() =>
+        SilentDisplay.IsNamedAndTheProgramEnds(silentFrom: 2);
+}
+
 /// <summary>A graphics driver that cannot make the drawing context the game asks for: the window library would then die in native code.</summary>
-[Collection(WindowCollection.Name)]
 public class NoDrawingContextTests
 {
     [WindowFact]
@@ -66,7 +85,6 @@ public class NoDrawingContextTests
 /// failed drawing context and went on to draw without one (exit 139). Played in a mount namespace of
 /// the test's own, whose /dev is a copy holding the odd entries, where the system lets a test make one.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class OddInputDevicesTests
 {
     private const string FakeDev = """

@@ -119,15 +119,20 @@ internal sealed class RefusingDisplay : IDisposable
         for (var n = 400; n < 600; n++)
         {
             var path = $"/tmp/.X{n}-lock";
+            // Written whole beside it and then moved in, as the X server itself does: a server that
+            // found the lock file still empty would take it for a broken one, remove it and start
+            // on the same number.
+            var written = $"/tmp/.tX{n}-{Environment.ProcessId}-lock";
+            File.WriteAllText(written, $"{Environment.ProcessId,10}\n");
             try
             {
-                using var f = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                f.Write(Encoding.ASCII.GetBytes($"{Environment.ProcessId,10}\n"));
+                File.Move(written, path, overwrite: false);
                 return ($":{n}", path);
             }
             catch (IOException)
             {
                 // Taken by another server: the next number.
+                File.Delete(written);
             }
         }
         throw new InvalidOperationException("no free X display number between 400 and 600");

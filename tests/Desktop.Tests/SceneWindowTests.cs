@@ -12,31 +12,68 @@ namespace LittleKitchen.Desktop.Tests;
 /// and the scene's main sprites are on screen where the scene puts them, in their own colours. Where
 /// the main sprites are is asked of the same scene played headless for the same time.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public class SceneWindowTests
+public class SceneWindowTests(SceneWindowTests.Runs runs) : IClassFixture<SceneWindowTests.Runs>
 {
     private const int W = 800, H = 600;
     // Long enough for the fader to have brought the scene up fully.
     private const float Seconds = 2.5f;
     private static readonly ViewFit View = ViewFit.For(W, H);
 
-    public static TheoryData<string> Scenes()
+    private static IEnumerable<string> SceneNames()
     {
         var root = GameContent.FindAssetsRoot() ?? throw new InvalidOperationException("assets/ not found");
-        var names = new TheoryData<string>();
-        foreach (var f in Directory.GetFiles(Path.Combine(root, "scenes"), "*.json").Order(StringComparer.Ordinal))
-            names.Add(Path.GetFileNameWithoutExtension(f));
-        return names;
+        return Directory.GetFiles(Path.Combine(root, "scenes"), "*.json").Order(StringComparer.Ordinal).Select(f => Path.GetFileNameWithoutExtension(f));
+    }
+
+    public static TheoryData<string> Scenes() => new(SceneNames());
+
+    /// <summary>
+    /// Every scene's window run with its screenshot, started side by side when the first case asks
+    /// (a few at a time), so that each case waits for its own run and not for all the runs before it.
+    /// </summary>
+    public sealed class Runs : IDisposable
+    {
+        private readonly TempDir dir = new();
+        private readonly Lazy<Dictionary<string, Task<ExeRun.Result>>> started;
+
+        public Runs() => started = new(StartAll);
+
+        internal (ExeRun.Result Result, string Shot) For(string scene) => (started.Value[scene].GetAwaiter().GetResult(), Shot(scene));
+
+        private string Shot(string scene) => dir.File(scene + ".png");
+
+        private Dictionary<string, Task<ExeRun.Result>> StartAll()
+        {
+            var slots = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount / 4));
+            return SceneNames().ToDictionary(scene => scene, scene => Task.Factory.StartNew(() =>
+            {
+                slots.Wait();
+                try
+                {
+                    var data = Directory.CreateDirectory(dir.File(scene)).FullName;
+                    return ExeRun.Run(["--data-dir", data, "--scene", scene, "--window", $"{W}x{H}",
+                        "--script", dir.Write(scene + ".txt", $"wait {Seconds}\n"), "--screenshot", Shot(scene), "--seed", "7"]);
+                }
+                finally
+                {
+                    slots.Release();
+                }
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+        }
+
+        public void Dispose()
+        {
+            if (started.IsValueCreated)
+                foreach (var run in started.Value.Values) run.Wait();
+            dir.Dispose();
+        }
     }
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
     public void Each_scene_is_drawn_letterboxed_with_its_main_sprites_in_place(string scene)
     {
-        using var dir = new TempDir();
-        var shot = dir.File(scene + ".png");
-        var r = ExeRun.Run(["--data-dir", dir.Path, "--scene", scene, "--window", $"{W}x{H}",
-            "--script", dir.Write("play.txt", $"wait {Seconds}\n"), "--screenshot", shot, "--seed", "7"]);
+        var (r, shot) = runs.For(scene);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
         var p = new Picture(shot);
 

@@ -5,7 +5,6 @@ using LittleKitchen.Desktop.Boot;
 namespace LittleKitchen.Desktop.Tests;
 
 /// <summary>A logout, Ctrl+C or a closed terminal quits the game as its close button does: saved, said, exit 0.</summary>
-[Collection(WindowCollection.Name)]
 public class SignalTests
 {
     [WindowTheory]
@@ -37,7 +36,6 @@ public class SignalTests
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the main menu never started");
                 Thread.Sleep(50);
             }
-            Thread.Sleep(300);
             using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
             Assert.True(game.WaitForExit(30_000), "the game did not quit on SIG" + signal);
             game.WaitForExit();

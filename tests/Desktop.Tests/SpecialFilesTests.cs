@@ -8,7 +8,6 @@ namespace LittleKitchen.Desktop.Tests;
 /// as a folder in the same place is, and the game plays on. A read that waited on one would hang
 /// the game silently, the check, or the start of a script.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class SpecialFilesTests
 {
     private static readonly string[] Piped = ["fonts/Quicksand-Bold.ttf", "sprites/ui/btn_rate.svg", "music/bg_loop.ogg", "locales/de.json"];

@@ -17,8 +17,12 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
-/// <summary>Window tests run one at a time: they share one X server and the native library's one window.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// Windows of the native library's opened in the test process itself: one at a time, as the library
+/// keeps one window per process. The rest of the suite runs beside them; a test that drives the X
+/// server's own pointer or keys does so on a server of its own (<see cref="PrivateDisplay"/>).
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "window";

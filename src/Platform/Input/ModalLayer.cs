@@ -42,9 +42,15 @@ public sealed class ModalLayer : Component
     {
         UpSince = Engine.Time.FrameCount;
         Engine.Modals.Add(this, Engine.Time.RealTime);
+        // For a tester following a run: from here until the line below, the panel takes every press.
+        if (Engine.Log.DebugEnabled) Engine.Log.Debug("Modal panel up: " + Owner.Path);
     }
 
-    protected internal override void OnDisabled() => Engine.Modals.Remove(this, Engine.Time.RealTime);
+    protected internal override void OnDisabled()
+    {
+        Engine.Modals.Remove(this, Engine.Time.RealTime);
+        if (Engine.Log.DebugEnabled) Engine.Log.Debug("Modal panel gone: " + Owner.Path);
+    }
 
     internal void BackPressed() => Run(onBack);
 
