@@ -31,4 +31,9 @@ internal static class SceneDiagnostics
         "LKS005", "Click-action overloads one argument cannot tell apart",
         "{0}.{1} has overloads taking {2} and {3}: a button's number argument fits both, so a scene file could not say which it means",
         Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
+
+    public static readonly DiagnosticDescriptor ClickActionMethod = new(
+        "LKS006", "A scene file's click action its method cannot answer",
+        "{0}",
+        Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
 }

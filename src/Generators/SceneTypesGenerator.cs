@@ -24,7 +24,24 @@ public sealed class SceneTypesGenerator : IIncrementalGenerator
                 },
                 static (ctx, ct) => Listed(ctx.SemanticModel.GetSymbolInfo(ctx.Node, ct).Symbol as IMethodSymbol, ctx.Node))
             .Where(static x => x is not null);
-        context.RegisterSourceOutput(listed.Collect().Combine(context.CompilationProvider), static (spc, input) => Emit(spc, input.Left!, input.Right));
+        var all = listed.Collect();
+        context.RegisterSourceOutput(all.Combine(context.CompilationProvider), static (spc, input) => Emit(spc, input.Left!, input.Right));
+
+        var scenes = context.AdditionalTextsProvider
+            .Where(static t => ClickActionCheck.IsSceneFile(t.Path))
+            .Select(static (t, ct) => (t.Path, Text: t.GetText(ct)))
+            .Collect();
+        context.RegisterSourceOutput(scenes.Combine(all).Combine(context.CompilationProvider), static (spc, input) =>
+        {
+            var ((files, listings), compilation) = input;
+            if (files.IsEmpty) return;
+            var check = new ClickActionCheck(listings.Select(l => l!.Type).OfType<INamedTypeSymbol>(), compilation);
+            foreach (var (path, text) in files)
+            {
+                if (text is null) continue;
+                foreach (var d in check.Check(path, text)) spc.ReportDiagnostic(d);
+            }
+        });
     }
 
     private static Listing? Listed(IMethodSymbol? method, SyntaxNode node)

@@ -4,6 +4,7 @@ using System.Runtime.Loader;
 using LittleKitchen.Platform.Core;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Text;
 
 namespace LittleKitchen.Generators.Tests;
 
@@ -29,17 +30,23 @@ internal sealed class GeneratorRun
 
     public IEnumerable<string> Ids => Diagnostics.Where(d => d.Severity == DiagnosticSeverity.Error).Select(d => d.Id);
 
-    public static GeneratorRun Of(string source, string assembly = "Kitchen.Sample")
+    public static GeneratorRun Of(string source, string assembly = "Kitchen.Sample", params (string Path, string Text)[] files)
     {
         var options = new CSharpParseOptions(LanguageVersion.Preview);
         var compilation = CSharpCompilation.Create(assembly,
             [CSharpSyntaxTree.ParseText(source, options)],
             References,
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        CSharpGeneratorDriver.Create([new SceneTypesGenerator().AsSourceGenerator()], parseOptions: options)
+        CSharpGeneratorDriver.Create([new SceneTypesGenerator().AsSourceGenerator()], files.Select(f => (AdditionalText)new File(f.Path, f.Text)), options)
             .RunGeneratorsAndUpdateCompilation(compilation, out var output, out var generatorDiagnostics);
         var all = generatorDiagnostics.AddRange(output.GetDiagnostics());
         return new GeneratorRun((CSharpCompilation)output, all);
+    }
+
+    private sealed class File(string path, string text) : AdditionalText
+    {
+        public override string Path => path;
+        public override SourceText GetText(CancellationToken cancellationToken = default) => SourceText.From(text);
     }
 
     /// <summary>The built assembly, loaded on its own, with its descriptions registered.</summary>

@@ -193,4 +193,55 @@ public class SceneTypesGeneratorTests
         Assert.NotSame(oven.Log, copy.Log);
         Assert.Same(door, oven.door);
     }
+
+    public static TheoryData<string, string?> ClickActions => new()
+    {
+        { "\"method\": \"Open\"", null },
+        { "\"method\": \"Close\"", "has no public method 'Close'" },
+        { "\"method\": \"open\"", "has no public method 'open'" },
+        { "\"method\": \"Open\", \"arg\": 1", "Open() takes no argument" },
+        { "\"method\": \"Heat\"", "Heat(Int32) or Heat(String) needs an argument" },
+        { "\"method\": \"Heat\", \"arg\": 180", null },
+        { "\"method\": \"Heat\", \"arg\": \"hot\"", null },
+        { "\"method\": \"Heat\", \"arg\": 1.5", "the argument 1.5 fits none of Heat(Int32) or Heat(String)" },
+        { "\"method\": \"Heat\", \"arg\": true", "fits none" },
+        { "\"method\": \"Bake\", \"arg\": 1.5", null },
+        { "\"method\": \"Mix\", \"arg\": \"flour\"", "Mix(Dictionary`2) cannot be called by a button" },
+        { "\"method\": \"Pair\", \"arg\": \"A\"", "Pair(Oven, Oven) takes no argument" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClickActions))]
+    public void A_scene_files_click_action_is_checked_against_its_method_at_build_time(string action, string? says)
+    {
+        var scene = $$"""{ "objects": [ { "name": "A", "components": [ { "type": "UIButton", "fields": { "onClick": [ { "target": "A", "component": "Oven", {{action}} } ] } } ] } ] }""";
+        var run = GeneratorRun.Of(Listed("""
+            public void Open() { }
+            public void Heat(int degrees) { }
+            public void Heat(string preset) { }
+            public void Bake(float minutes) { }
+            public void Mix(Dictionary<int, int> d) { }
+            public void Pair(Oven a, Oven b) { }
+            """, "Oven"), files: ("assets/scenes/Kitchen.json", scene));
+        if (says is null)
+        {
+            Assert.Empty(run.Ids);
+            return;
+        }
+        var problem = Assert.Single(run.Diagnostics, d => d.Severity == Microsoft.CodeAnalysis.DiagnosticSeverity.Error);
+        Assert.Equal("LKS006", problem.Id);
+        Assert.Contains(says, problem.GetMessage());
+        Assert.Equal("assets/scenes/Kitchen.json", problem.Location.GetLineSpan().Path);
+    }
+
+    [Fact]
+    public void The_engines_own_parts_are_known_by_name_and_a_name_nothing_has_is_left_to_the_loader()
+    {
+        static string Scene(string component) =>
+            $$"""{ "objects": [ { "name": "A", "components": [ { "type": "UIButton", "fields": { "onClick": [ { "target": "A", "component": "{{component}}", "method": "Nope" } ] } } ] } ] }""";
+        Assert.Equal("LKS006", Assert.Single(GeneratorRun.Of(Listed(""), files: ("assets/scenes/A.json", Scene("Sprite"))).Ids));
+        Assert.Empty(GeneratorRun.Of(Listed(""), files: ("assets/scenes/A.json", Scene("Fridge"))).Ids);
+        // Not a scene file: not read.
+        Assert.Empty(GeneratorRun.Of(Listed(""), files: ("assets/locales/A.json", Scene("Sprite"))).Ids);
+    }
 }
