@@ -32,6 +32,20 @@ public class RollingStepTests
         Assert.Contains("rolling pin", host.Effects());
     }
 
+    [Fact]
+    public void The_pin_is_the_item_with_the_rolling_part_whatever_its_object_is_called()
+    {
+        var (host, pin, dough) = Start();
+        using var _ = host;
+        pin.Name = "Pin";
+        var start = dough.LocalScale;
+        host.PressAt(new Vector2(0, -2.5f));
+        for (var i = 0; i < 6; i++) host.MoveTo(new Vector2(0, i % 2 == 0 ? -3.2f : -2.4f));
+        host.Wait(0.6f);
+        Assert.True(dough.LocalScale.X > start.X, "the renamed pin did not roll the dough");
+        Assert.Contains("rolling pin", host.Effects());
+    }
+
     [Theory]
     [InlineData(-1.96f, -1.96f)]
     [InlineData(-1.95f, -1.96f)]
