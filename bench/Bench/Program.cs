@@ -6,8 +6,8 @@ if (LittleKitchen.Bench.Replay.ReplayCommand.TryRunChild(args, out exitCode)) re
 if (LittleKitchen.Bench.Replay.SwitchCost.TryRunChild(args, out exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.RestCost.TryRunChild(args, out exitCode)) return exitCode;
 if (LittleKitchen.Bench.Replay.MemoryVisits.TryRunChild(args, out exitCode)) return exitCode;
-// `memory ...` follows the game's resident memory over every scene and through a huge window.
-if (args.Length > 0 && args[0] == "memory") return LittleKitchen.Bench.Replay.MemoryVisits.Run(args[1..]);
+// `memory ...` sets the game's resident memory, per scene and over a playthrough, against the bare replay program's.
+if (args.Length > 0 && args[0] == "memory") return LittleKitchen.Bench.Replay.MemoryCommand.Run(args[1..]);
 // `rest ...` sets a scene left alone, paced as a player's run, against a bare loop at 60 frames a second.
 if (args.Length > 0 && args[0] == "rest") return LittleKitchen.Bench.Replay.RestCost.Run(args[1..]);
 // `switch ...` times the frame that switches scenes in the window, announced ahead or not.

@@ -36,6 +36,30 @@ public class FilesTests
         Assert.Null(cache.TryRead(set, key, 8, 4));
     }
 
+    [Theory]
+    [InlineData("", 0xEF46DB3751D8E999UL)]
+    [InlineData("a", 0xD24EC4F1A98C6E5BUL)]
+    [InlineData("abc", 0x44BC2CF5AD770999UL)]
+    [InlineData("Nobody inspects the spammish repetition", 0xFBCEA83C8A378BF1UL)]
+    public void The_cache_hash_is_the_published_64_bit_one(string text, ulong expected) =>
+        Assert.Equal(expected, ContentHash.Of(System.Text.Encoding.ASCII.GetBytes(text)));
+
+    [Fact]
+    public void Entries_an_older_game_wrote_leave_the_set_when_it_is_used()
+    {
+        using var dir = new TempDir();
+        var set = SpriteCache.SetFor(1f);
+        Directory.CreateDirectory(dir.File(set));
+        var old = Path.Combine(dir.File(set), new string('a', 64) + ".px");
+        File.WriteAllBytes(old, new byte[44 + 16]);
+        var svg = "<svg xmlns='http://www.w3.org/2000/svg' width='2' height='2'/>"u8.ToArray();
+        var pixels = new SpritePixels(2, 2, new byte[16]);
+        var cache = new SpriteCache(dir.Path);
+        Assert.True(cache.Write(set, SpriteCache.Key(svg, 2, 2), pixels));
+        Assert.False(File.Exists(old));
+        Assert.NotNull(new SpriteCache(dir.Path).TryRead(set, SpriteCache.Key(svg, 2, 2), 2, 2));
+    }
+
     [Fact]
     public void Sprite_cache_keeps_the_scale_in_use_and_the_one_used_before_it_only()
     {

@@ -1,14 +1,12 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using LittleKitchen.Platform.Files;
 
 namespace LittleKitchen.Desktop.Sprites;
 
 /// <summary>
 /// Rasterised sprite pixels kept on disk between runs. Entries are grouped in one folder per view
-/// scale (a window size's worth of sprites) and named by the SHA-256 of the file content and pixel
+/// scale (a window size's worth of sprites) and named by two hashes of the file content and the pixel
 /// size, so an edited SVG simply misses. Only the scale in use and the one used before it are kept:
 /// every new window size would otherwise leave its whole set of raw pixels behind for good. Each entry
 /// carries a checksum of its pixels; one that is short, foreign or fails it is deleted and made again,
@@ -21,10 +19,13 @@ public sealed class SpriteCache
     public const int OtherSetsKept = 1;
 
     private const string Extension = ".px";
-    private static readonly byte[] Magic = "LKP2"u8.ToArray();
+    private static readonly byte[] Magic = "LKP3"u8.ToArray();
 
-    // Magic, width, height, then the SHA-256 of the pixels.
-    private const int HeaderSize = 4 + 4 + 4 + 32;
+    /// <summary>What every entry's name starts with; a set's entries named otherwise are from an older game and go.</summary>
+    private const string NamePrefix = "p3-";
+
+    // Magic, width, height, then the hash of the pixels.
+    private const int HeaderSize = 4 + 4 + 4 + 8;
 
     private readonly string? folder;
     private readonly object gate = new();
@@ -38,13 +39,9 @@ public sealed class SpriteCache
     /// <summary>Entries found damaged (and deleted) so far in this run.</summary>
     public int Damaged => Volatile.Read(ref damaged);
 
-    public static string Key(byte[] content, int width, int height)
-    {
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sha.AppendData(content);
-        sha.AppendData(Encoding.ASCII.GetBytes($"@{width}x{height}"));
-        return Convert.ToHexStringLower(sha.GetHashAndReset());
-    }
+    /// <summary>The entry name for a picture's content at a pixel size: 128 bits of hash, then the size.</summary>
+    public static string Key(byte[] content, int width, int height) =>
+        string.Create(CultureInfo.InvariantCulture, $"{NamePrefix}{ContentHash.Of(content):x16}{ContentHash.Of(content, seed: 0x9E3779B97F4A7C15):x16}-{width}x{height}");
 
     /// <summary>The folder name for the sprites of one view scale.</summary>
     public static string SetFor(float viewScale) => "scale-" + viewScale.ToString("0.####", CultureInfo.InvariantCulture);
@@ -66,9 +63,7 @@ public sealed class SpriteCache
                 return Damage(fs, path);
             var rgba = new byte[length];
             if (fs.ReadAtLeast(rgba, rgba.Length, throwOnEndOfStream: false) != rgba.Length) return Damage(fs, path);
-            Span<byte> sum = stackalloc byte[32];
-            SHA256.HashData(rgba, sum);
-            if (!sum.SequenceEqual(header[12..])) return Damage(fs, path);
+            if (ContentHash.Of(rgba) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..])) return Damage(fs, path);
             return new SpritePixels(width, height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -94,7 +89,7 @@ public sealed class SpriteCache
                 Magic.CopyTo(header);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], pixels.Width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], pixels.Height);
-                SHA256.HashData(pixels.Rgba, header[12..]);
+                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], ContentHash.Of(pixels.Rgba));
                 fs.Write(header);
                 fs.Write(pixels.Rgba);
             }
@@ -135,6 +130,7 @@ public sealed class SpriteCache
                 Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
 #pragma warning restore RS0030
                 Prune(set);
+                DropOlderEntries(dir);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -164,6 +160,13 @@ public sealed class SpriteCache
         }
         // Entries from before sets existed sit loose in the folder.
         foreach (var loose in root.EnumerateFiles()) TryDelete(loose.FullName);
+    }
+
+    /// <summary>Entries an older game wrote under names this one never asks for would sit in the set for good.</summary>
+    private static void DropOlderEntries(string dir)
+    {
+        foreach (var file in Directory.EnumerateFiles(dir, "*" + Extension))
+            if (!Path.GetFileName(file).StartsWith(NamePrefix, StringComparison.Ordinal)) TryDelete(file);
     }
 
     private static void TryDelete(string path)

@@ -26,6 +26,19 @@ public sealed class FileAssetStoreTests : IDisposable
         Assert.Equal("sprites/a.svg", image.Path);
     }
 
+    [Theory]
+    [InlineData("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<!-- by hand -->\n<svg xmlns=\"http://www.w3.org/2000/svg\" width='40'\n  height = \"30\"/>", 40, 30)]
+    [InlineData("\uFEFF<svg:svg xmlns:svg=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 12 8\"></svg:svg>", 12, 8)]
+    [InlineData("<!DOCTYPE svg><svg xmlns=\"http://www.w3.org/2000/svg\" width=\"7\" height=\"5\"/>", 7, 5)]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"1&#48;\" height=\"&#50;\"/>", 10, 2)]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" data-width=\"9\" width=\"3\" height=\"4\"/>", 3, 4)]
+    public void Svg_size_is_read_past_declarations_comments_marks_and_entities(string file, int width, int height)
+    {
+        assets.Write("sprites/d.svg", file);
+        var image = Store().Image("sprites/d.svg");
+        Assert.Equal((width, height), (image.Width, image.Height));
+    }
+
     [Fact]
     public void Png_size_comes_from_its_header_and_each_image_is_read_once()
     {
@@ -66,6 +79,8 @@ public sealed class FileAssetStoreTests : IDisposable
     [Theory]
     [InlineData("sprites/c.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"></svg>", "gives no size")]
     [InlineData("sprites/c.svg", "<html></html>", "not an SVG")]
+    [InlineData("sprites/c.svg", "<?xml version=\"1.0\"?><!-- an svg --><html width=\"3\" height=\"3\"/>", "not an SVG")]
+    [InlineData("sprites/c.svg", "<svg width=\"3\" height=\"3\"", "not readable SVG")]
     [InlineData("sprites/c.svg", "<svg width=", "not readable SVG")]
     [InlineData("sprites/c.png", "GIF89a, not a png at all", "not a PNG")]
     [InlineData("sprites/c.bmp", "BM", "neither SVG nor PNG")]

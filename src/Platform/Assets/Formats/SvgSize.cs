@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Xml;
 
@@ -9,24 +10,62 @@ namespace LittleKitchen.Platform.Assets.Formats;
 /// </summary>
 internal static class SvgSize
 {
+    /// <summary>How much of a file the quick look reads for the root element; past it the XML reader looks.</summary>
+    private const int QuickLookBytes = 8 * 1024;
+
     public static (int Width, int Height) Read(Stream stream, string path)
     {
-        string? width, height, viewBox;
+        // The root element of nearly every picture is plain enough to read here: the XML reader (about
+        // 3 MB resident with its code) is loaded only for one that is not, so a start with its
+        // pictures cached never needs it.
+        var head = ArrayPool<byte>.Shared.Rent(QuickLookBytes);
+        try
+        {
+            var length = stream.ReadAtLeast(head.AsSpan(0, QuickLookBytes), QuickLookBytes, throwOnEndOfStream: false);
+            var quick = SvgRootTag.Read(head.AsSpan(0, length), path);
+            var (width, height, viewBox) = quick ?? WithXmlReader(Whole(stream, head, length), path);
+            return Size(width, height, viewBox, path);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(head);
+        }
+    }
+
+    private static Stream Whole(Stream stream, byte[] head, int length)
+    {
+        if (stream.CanSeek)
+        {
+            stream.Seek(0, SeekOrigin.Begin);
+            return stream;
+        }
+        var all = new MemoryStream();
+        all.Write(head, 0, length);
+        stream.CopyTo(all);
+        all.Position = 0;
+        return all;
+    }
+
+    private static (string? Width, string? Height, string? ViewBox) WithXmlReader(Stream stream, string path)
+    {
         try
         {
             var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, IgnoreComments = true };
             using var reader = XmlReader.Create(stream, settings);
             if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
-                throw new InvalidDataException($"image '{path}' is not an SVG file: its root element is not <svg>");
-            width = reader.GetAttribute("width");
-            height = reader.GetAttribute("height");
-            viewBox = reader.GetAttribute("viewBox");
+                throw new InvalidDataException(NotSvg(path));
+            return (reader.GetAttribute("width"), reader.GetAttribute("height"), reader.GetAttribute("viewBox"));
         }
         catch (XmlException e)
         {
             throw new InvalidDataException($"image '{path}' is not readable SVG: {e.Message}", e);
         }
+    }
 
+    internal static string NotSvg(string path) => $"image '{path}' is not an SVG file: its root element is not <svg>";
+
+    private static (int Width, int Height) Size(string? width, string? height, string? viewBox, string path)
+    {
         var w = Length(width);
         var h = Length(height);
         var box = ViewBox(viewBox);

@@ -11,8 +11,10 @@ namespace LittleKitchen.Platform.Scenes.Loading;
 /// </summary>
 internal sealed class SceneFileReader : IDisposable
 {
-    // A key given twice is a mistake: only one of the two values could ever take effect.
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow, AllowDuplicateProperties = false };
+    // A key given twice is a mistake: only one of the two values could ever take effect. The parser's
+    // own refusal of it loads the system's crypto library (about 5 MB resident) for its hashing and
+    // says nothing of where: the document is looked through for it after parsing instead.
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow, AllowDuplicateProperties = true };
     private static readonly JsonReaderOptions ReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Disallow };
     private static readonly string[] EntryKeys = ["name", "active", "position", "rotation", "scale", "components", "children"];
     private static readonly string[] PrefabUseKeys = ["prefab", "name", "active", "position", "rotation", "scale"];
@@ -255,13 +257,14 @@ internal sealed class SceneFileReader : IDisposable
         try
         {
             var doc = JsonDocument.Parse(bytes, Options);
+            if (DuplicateKeys.Find(bytes, ReaderOptions) is { } twice)
+            {
+                doc.Dispose();
+                Report(file, null, null, $"bad JSON at line {twice.Line}, position {twice.Position}: key '{twice.Key}' is given twice in one object");
+                return null;
+            }
             documents.Add(doc);
             return doc;
-        }
-        catch (JsonException e) when (e.LineNumber is null && DuplicateKeys.Find(bytes, ReaderOptions) is { } twice)
-        {
-            Report(file, null, null, $"bad JSON at line {twice.Line}, position {twice.Position}: key '{twice.Key}' is given twice in one object");
-            return null;
         }
         catch (JsonException e)
         {
