@@ -82,6 +82,30 @@ public class TextureMemoryTests
     }
 
     [WindowFact]
+    public void Pictures_a_scene_asks_for_but_does_not_show_take_no_texture_until_they_are_drawn()
+    {
+        using var dir = new TempDir();
+        var captured = new CapturedLog();
+        using var host = Shop(dir, captured);
+        Assert.True(host.Load("Shop"));
+        host.Run(5);
+        // The home question's popup comes with every scene and is hidden until the home button is pressed.
+        var popup = host.Engine.Assets.Image("sprites/ui/popup_home.svg");
+        Assert.True(TextureStore.IsLoaded(host.Engine.Assets.Image("sprites/shop/bg_shop.svg")));
+        Assert.False(TextureStore.IsLoaded(popup), "a picture nobody has drawn holds no GPU memory");
+        var cached = Directory.GetFiles(dir.Path, "*.px", SearchOption.AllDirectories).Length;
+        Assert.True(cached > host.Textures.Count, $"{cached} pictures cached for {host.Textures.Count} drawn: the rest were rasterised ahead");
+
+        var uploads = host.Textures.Uploads;
+        var texture = host.Textures.Get(popup, out var placeholder);
+        Assert.False(placeholder);
+        Assert.Equal(SpriteRasterJobs.PixelSize(popup, host.Textures.Scale).Width, texture.Width);
+        Assert.Equal(uploads + 1, host.Textures.Uploads);
+        Assert.Equal(cached, Directory.GetFiles(dir.Path, "*.px", SearchOption.AllDirectories).Length);
+        Assert.Empty(captured.Errors);
+    }
+
+    [WindowFact]
     public void A_scene_announced_ahead_has_its_pictures_uploaded_before_the_frame_that_switches_to_it()
     {
         using var dir = new TempDir();

@@ -5,15 +5,14 @@ namespace LittleKitchen.Desktop.Boot;
 
 /// <summary>
 /// Passes asset requests through and remembers every image handed out, so that the window can
-/// rasterise a scene's images together, in parallel, before its first frame instead of one by one
-/// as they are first drawn.
+/// rasterise a scene's images together, in parallel, into the disk cache before its first frame
+/// instead of one by one as they are first drawn.
 /// </summary>
 public sealed class TrackedAssets : IAssetSource
 {
     private readonly IAssetSource inner;
     private readonly HashSet<SpriteImage> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpriteImage> pending = new();
-    private HashSet<SpriteImage> asked = new(ReferenceEqualityComparer.Instance);
 
     public TrackedAssets(IAssetSource inner) => this.inner = inner;
 
@@ -22,20 +21,11 @@ public sealed class TrackedAssets : IAssetSource
         var image = inner.Image(path);
         // Asked for again after the window released its texture: rasterise it with the rest once more.
         if (seen.Add(image) || (image.BackendHandle is null && !pending.Contains(image))) pending.Add(image);
-        asked.Add(image);
         return image;
     }
 
     /// <summary>An image for reading ahead: neither counted as asked for nor queued for loading.</summary>
     public SpriteImage Lookup(string path) => inner.Image(path);
-
-    /// <summary>Every image asked for since the last call (a scene load asks for all of its own).</summary>
-    public IReadOnlySet<SpriteImage> TakeAsked()
-    {
-        var taken = asked;
-        asked = new HashSet<SpriteImage>(ReferenceEqualityComparer.Instance);
-        return taken;
-    }
 
     /// <summary>The images handed out since the last call.</summary>
     public IReadOnlyList<SpriteImage> TakePending()

@@ -22,4 +22,7 @@ public sealed class RasterRequest
     public SpritePixels? Pixels { get; set; }
     public string? Error { get; set; }
     public bool FromCache { get; set; }
+
+    /// <summary>Whether the disk cache holds the pixels now, so they can be read again when wanted.</summary>
+    public bool Cached { get; set; }
 }

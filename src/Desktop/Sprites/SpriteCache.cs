@@ -72,6 +72,24 @@ public sealed class SpriteCache
         }
     }
 
+    /// <summary>
+    /// Whether an entry of the right length is there, without reading it (a pipe or a folder in its
+    /// place has none): its header and checksum are tried when it is read, as ever.
+    /// </summary>
+    public bool Holds(string set, string key, int width, int height)
+    {
+        if (folder is null) return false;
+        try
+        {
+            var file = new FileInfo(Path.Combine(Use(set), key + Extension));
+            return file.Exists && file.Length == HeaderSize + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Stores pixels; false when the folder cannot be written.</summary>
     public bool Write(string set, string key, SpritePixels pixels)
     {

@@ -73,7 +73,27 @@ public sealed class SpriteRasterJobs
         }
     }
 
-    public void Run(RasterRequest r)
+    /// <summary>
+    /// Makes sure the disk cache holds each picture, rasterising (in parallel) only those it does not:
+    /// their pixels are left on the requests, with <see cref="RasterRequest.Cached"/> saying whether
+    /// they could be stored. A picture found cached is not read.
+    /// </summary>
+    public void WarmAll(IReadOnlyList<RasterRequest> requests, CancellationToken cancel = default)
+    {
+        var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) };
+        try
+        {
+            Parallel.ForEach(requests, options, r => Produce(r, readCached: false));
+        }
+        catch (OperationCanceledException)
+        {
+            // A newer size made these results useless; the caller throws them away.
+        }
+    }
+
+    public void Run(RasterRequest r) => Produce(r, readCached: true);
+
+    private void Produce(RasterRequest r, bool readCached)
     {
         byte[] content;
         try
@@ -92,11 +112,16 @@ public sealed class SpriteRasterJobs
         }
         var key = SpriteCache.Key(content, r.Width, r.Height);
         var set = SpriteCache.SetFor(r.ViewScale);
-        var cached = cache.TryRead(set, key, r.Width, r.Height);
+        if (!readCached && cache.Holds(set, key, r.Width, r.Height))
+        {
+            r.FromCache = r.Cached = true;
+            return;
+        }
+        var cached = readCached ? cache.TryRead(set, key, r.Width, r.Height) : null;
         if (cached is not null)
         {
             r.Pixels = cached;
-            r.FromCache = true;
+            r.FromCache = r.Cached = true;
             return;
         }
         if (givenUp.TryGetValue(r.Image.Path, out var why))
@@ -106,7 +131,8 @@ public sealed class SpriteRasterJobs
         }
         r.Pixels = Draw(r, content);
         if (r.Pixels is null) return;
-        if (!cache.Write(set, key, r.Pixels)) Interlocked.Increment(ref cacheWriteFailures);
+        r.Cached = cache.Write(set, key, r.Pixels);
+        if (!r.Cached) Interlocked.Increment(ref cacheWriteFailures);
     }
 
     /// <summary>

@@ -111,7 +111,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         Engine.Scenes.SceneLoaded += _ =>
         {
             textures.Preload(assets.TakePending());
-            textures.SceneChanged(assets.TakeAsked());
+            textures.SceneChanged();
         };
         Input = new ScriptedInput(Engine, Frame);
     }
