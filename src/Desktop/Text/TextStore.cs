@@ -21,10 +21,12 @@ internal sealed class TextStore : IDisposable
     private const int IdleFrames = 120;
 
     /// <summary>
-    /// The most texture memory texts not shown this frame may hold: a label that counts up (the loading
-    /// bar's per cent) makes a new texture of its whole box each time, 0.7 MB apiece at 3840 × 2160.
+    /// The most texture memory the texts kept may hold before those out of sight go: a label that
+    /// counts up (the loading bar's per cent) makes a new texture of its whole box each time, 0.7 MB
+    /// apiece at 3840 × 2160. A text shown again after it went is shaped and drawn again, a fraction
+    /// of a millisecond; a larger store was memory a plain program never holds.
     /// </summary>
-    private const long MaxBytes = 16L << 20;
+    private const long MaxBytes = 4L << 20;
 
     private readonly record struct Key(string Text, string? Font, float Size, int Width, int Height, TextAlign Align, string Language);
 
