@@ -54,6 +54,7 @@ var process = Process.GetCurrentProcess();
 var cpu = TimeSpan.Zero;
 var calls = 0;
 var restLine = "";
+var firstShown = false;
 foreach (var frame in recorded)
 {
     // One scene after another, as a program shows them: the last one's textures go before the next's come.
@@ -64,14 +65,14 @@ foreach (var frame in recorded)
         restLine = Rest(replay, r.Warm, r.Measured, process);
         continue;
     }
-    for (var i = 0; i < warmup; i++) replay.Draw();
+    for (var i = 0; i < warmup; i++) Draw(replay);
     process.Refresh();
     var cpu0 = process.TotalProcessorTime;
     var clock = new Stopwatch();
     for (var i = 0; i < frames; i++)
     {
         clock.Restart();
-        replay.Draw();
+        Draw(replay);
         walls.Add(clock.Elapsed.TotalMilliseconds);
         samples.Add(resident.Now());
     }
@@ -91,6 +92,15 @@ var inv = CultureInfo.InvariantCulture;
 Console.Out.WriteLine(string.Create(inv,
     $"TIMING {{\"WallMs\":{walls[walls.Count / 2]},\"CpuMs\":{cpu.TotalMilliseconds / walls.Count},\"PeakMb\":{peak / 1048576.0},\"SteadyMb\":{samples[samples.Count / 2] / 1048576.0},\"Calls\":{calls},\"BytesPerFrame\":0}}"));
 return 0;
+
+// The start benchmark stamps this line as it arrives, as it does the game's own: exec to the first frame presented.
+void Draw(FrameReplay replay)
+{
+    replay.Draw();
+    if (firstShown) return;
+    firstShown = true;
+    Console.Out.WriteLine("First frame shown");
+}
 
 static int Count(string text) => int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
 

@@ -5,8 +5,9 @@ namespace LittleKitchen.Bench.Window;
 
 /// <summary>
 /// The program the packages ship against a plain program of the window library alone, both published
-/// the same way (one native executable compiled ahead of time): from exec to the exit after the first
-/// main-menu frame. The plain program is bench/BareReplay drawing that very frame, recorded from the
+/// the same way (one native executable compiled ahead of time): from exec to the first main-menu frame
+/// presented (each says "First frame shown" then, stamped as the line arrives; the game at --verbose),
+/// and to the exit after it. The plain program is bench/BareReplay drawing that very frame, recorded from the
 /// game with its pictures' and texts' pixels, so both open the same window, upload the same textures
 /// and present the same picture; the game also reads its scene files, sounds and settings, which is
 /// what the ratio is about.
@@ -20,6 +21,7 @@ namespace LittleKitchen.Bench.Window;
 public static class NativeStartRounds
 {
     private const string DropCaches = "/proc/sys/vm/drop_caches";
+    private const string FirstFrame = "First frame shown";
 
     public static int Run(string[] args)
     {
@@ -36,14 +38,15 @@ public static class NativeStartRounds
             string[] plainArgs = ["--warmup", "0", "--frames", "1", frame];
             var cold = TryDropCaches();
             var times = new Dictionary<string, List<double>>();
+            var exits = new Dictionary<string, List<double>>();
             void Time(string name, string program, string[] programArgs, bool coldStart)
             {
                 if (coldStart) TryDropCaches();
-                var watch = Stopwatch.StartNew();
-                Programs.Run(program, programArgs);
-                var ms = watch.Elapsed.TotalMilliseconds;
+                var (shown, exited) = Stamp(program, programArgs);
                 if (!times.TryGetValue(name, out var list)) times[name] = list = new List<double>();
-                list.Add(ms);
+                list.Add(shown);
+                if (!exits.TryGetValue(name, out var exitList)) exits[name] = exitList = new List<double>();
+                exitList.Add(exited);
             }
             var load0 = LoadAverage();
             for (var round = 0; round < rounds; round++)
@@ -64,15 +67,16 @@ public static class NativeStartRounds
             }
             var load1 = LoadAverage();
 
-            Console.WriteLine($"{rounds} rounds, exec to the exit after the first frame of {Programs.FirstScene}; load average {load0} at the start, {load1} at the end, {Environment.ProcessorCount} cores");
+            Console.WriteLine($"{rounds} rounds, exec to the first frame of {Programs.FirstScene} presented, and to the exit after it; load average {load0} at the start, {load1} at the end, {Environment.ProcessorCount} cores");
             if (!cold) Console.WriteLine($"no cold starts: {DropCaches} cannot be written here (it needs root)");
-            Console.WriteLine("| case | median | fastest | ratio of medians | ratio of fastest |");
-            Console.WriteLine("|---|---:|---:|---:|---:|");
+            Console.WriteLine("| case | first frame: median | fastest | ratio of medians | ratio of fastest | exit: median | ratio of medians |");
+            Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
             foreach (var (name, list) in times)
             {
-                var against = name.EndsWith("Cold", StringComparison.Ordinal) ? times["PlainCold"] : times["PlainWarm"];
+                var plainCase = name.EndsWith("Cold", StringComparison.Ordinal) ? "PlainCold" : "PlainWarm";
+                var against = times[plainCase];
                 Console.WriteLine(FormattableString.Invariant(
-                    $"| {name} | {Median(list):0} ms | {list.Min():0} ms | {Median(list) / Median(against):0.00} | {list.Min() / against.Min():0.00} |"));
+                    $"| {name} | {Median(list):0} ms | {list.Min():0} ms | {Median(list) / Median(against):0.00} | {list.Min() / against.Min():0.00} | {Median(exits[name]):0} ms | {Median(exits[name]) / Median(exits[plainCase]):0.00} |"));
             }
             return 0;
         }
@@ -83,7 +87,49 @@ public static class NativeStartRounds
         }
     }
 
-    private static string[] GameArgs(string dataDir) => ["--scene", Programs.FirstScene, "--frames", "1", "--data-dir", dataDir];
+    private static string[] GameArgs(string dataDir) => ["--scene", Programs.FirstScene, "--frames", "1", "--data-dir", dataDir, "--verbose"];
+
+    /// <summary>Runs a program to its end: the time from exec to its "First frame shown" line, and to its exit.</summary>
+    private static (double Shown, double Exited) Stamp(string program, string[] args)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            WorkingDirectory = Programs.RepoRoot,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment[SilentAudio.Variable] = SilentAudio.ConfigPath();
+        var shown = double.NaN;
+        var output = new System.Text.StringBuilder();
+        var watch = new Stopwatch();
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            if (double.IsNaN(shown) && e.Data.EndsWith(FirstFrame, StringComparison.Ordinal)) shown = watch.Elapsed.TotalMilliseconds;
+            lock (output) output.AppendLine(e.Data);
+        };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) lock (output) output.AppendLine(e.Data);
+        };
+        watch.Start();
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{Path.GetFileName(program)} {string.Join(' ', args)} ran over a minute");
+        }
+        var exited = watch.Elapsed.TotalMilliseconds;
+        p.WaitForExit();
+        if (p.ExitCode != 0 || double.IsNaN(shown))
+            throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} exited with {p.ExitCode}{(double.IsNaN(shown) ? $" without saying \"{FirstFrame}\"" : "")}\n{output}");
+        return (shown, exited);
+    }
 
     /// <summary>Empties the system's page cache, dentries and inodes; false where that is not allowed.</summary>
     private static bool TryDropCaches()

@@ -25,6 +25,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     /// <summary>The longest step one frame may take, so that a stall does not skip whole tweens.</summary>
     public const float MaxStep = 0.1f;
 
+    /// <summary>The debug line written once the first frame is on screen.</summary>
+    public const string FirstFrameLine = "First frame shown";
+
     private const float FixedStep = 1f / 60f;
 
     private readonly RunSettings settings;
@@ -46,6 +49,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private bool closed;
     private bool paused;
     private bool everFocused;
+    private bool firstShown;
     private readonly RestFrames rest = new();
     private readonly int targetFps;
     private double lastFrameAt = double.NaN;
@@ -249,6 +253,12 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (automated || rest.ShouldDraw(renderer.Drawn.Signature, frameStart))
         {
             renderer.Show(view);
+            if (!firstShown)
+            {
+                // Read by the start benchmark as the moment the player first sees the game.
+                firstShown = true;
+                Engine.Log.Debug(FirstFrameLine);
+            }
             return;
         }
         Raylib.PollInputEvents();
