@@ -140,7 +140,7 @@ public class LinkOpenerWindowTests
         Play(dir, bin, ToTheGate + Answer(digits) + "wait 0.3\nexpect-inactive " + Gate + "\nwait 1\nquit\n");
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!File.Exists(dir.File("opened.txt")) && DateTime.UtcNow < until) Thread.Sleep(50);
-        Assert.Equal(["https://little-kitchen.example"], File.ReadAllLines(dir.File("opened.txt")));
+        Assert.Equal([Game.flow.StorePage.Homepage], File.ReadAllLines(dir.File("opened.txt")));
     }
 
     [WindowTheory]

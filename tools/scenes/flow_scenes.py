@@ -1,5 +1,5 @@
-"""Writes the menu scenes: MainMenu, LevelSelection and Loading (python3 tools/scenes/flow_scenes.py)."""
-import os, sys
+"""Writes the menu scenes (MainMenu, LevelSelection, Loading) and the ad service prefab (python3 tools/scenes/flow_scenes.py)."""
+import json, os, sys
 sys.path.insert(0, os.path.dirname(__file__))
 from scenekit import *
 
@@ -46,7 +46,7 @@ def main_menu():
     ], active=False)
     PP = root + "/Privacy Notice"
     privacy = obj("Privacy Notice", [comp("PrivacyPolicyController", mainObject=PP + "/Panel", mainMenu=CAM, btnPrivacyPolicy=B + "Privacy",
-                                          btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="https://little-kitchen.example/privacy",
+                                          btnPlay=B + "Play", okButton=PP + "/Panel/OK", visitWebsiteLink="privacy",
                                           visitWebsite=PP + "/Panel/Website"), full(),
                                     # Esc closes the notice as its OK does; the question over it, which needs an answer, has no Esc.
                                     modal(click(PP, "PrivacyPolicyController", "btnOk"))], [
@@ -143,6 +143,17 @@ def loading():
         bar,
     ])
 
+def ad_service():
+    """The ad service every scene file includes; its package name is the game's id."""
+    ads = obj("Ads", [comp("MobAdsNetwork", BannerID="house-test-banner", RewardedVideoId="house-test-rewarded", PackageName=app_id(),
+                           InterstitialIds=["house-test-interstitial", "house-test-interstitial-2"],
+                           bannerUsed=True, intersitialUsed=True, rewardedAdUsed=True)])
+    with open(os.path.join(SCENES, "prefabs", "AdService.json"), "w") as f:
+        json.dump(ads, f, indent=1)
+        f.write("\n")
+
+
 main_menu()
 level_selection()
 loading()
+ad_service()

@@ -18,6 +18,7 @@ public sealed class PrivacyPolicyController : Component
     public SceneObject? btnPrivacyPolicy;
     public SceneObject? btnPlay;
     public SceneObject? okButton;
+    /// <summary>The page the website button opens: a path under the game's homepage ("privacy"), or a full web address.</summary>
     public string visitWebsiteLink = "";
     public SceneObject? visitWebsite;
     private bool leaving;
@@ -63,7 +64,7 @@ public sealed class PrivacyPolicyController : Component
     public void btnVisitWebsite()
     {
         visitWebsite?.Get<SoundSource>()?.Play();
-        Engine.Links.Ask(visitWebsiteLink);
+        Engine.Links.Ask(StorePage.HomepagePage(visitWebsiteLink));
     }
 
     private void SetMenuButtons(bool on)

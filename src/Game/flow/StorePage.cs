@@ -12,8 +12,14 @@ public sealed class StorePage
     /// <summary>The neutral address that stands for "no store": a build that sells nowhere links to no store page.</summary>
     public const string Placeholder = "https://store.example";
 
-    /// <summary>The game's own homepage, the same address the packages name (packaging/build.sh's default).</summary>
-    public const string Homepage = "https://little-kitchen.example";
+    /// <summary>The game's own homepage: the HOMEPAGE the packages name, read from their addresses at build (src/Game/Addresses.targets).</summary>
+    public const string Homepage = Addresses.Homepage;
+
+    /// <summary>A page under the homepage by its path (a privacy notice's "privacy"); a full web address stays as it is.</summary>
+    public static string HomepagePage(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var full) && (full.Scheme == Uri.UriSchemeHttps || full.Scheme == Uri.UriSchemeHttp)
+            ? link
+            : Homepage.TrimEnd('/') + "/" + link.TrimStart('/');
 
     /// <summary>The store's secure web address: a setting of the host, neutral by default (see docs/components.md).</summary>
     public string StoreAddress { get; }

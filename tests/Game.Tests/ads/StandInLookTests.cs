@@ -20,7 +20,7 @@ public class StandInLookTests
         host.Engine.Rating.Rate();
         host.PassGate();
         // No store is set up in this build, so rating leads to the game's homepage.
-        Assert.Equal(["https://little-kitchen.example"], host.Device.OpenedUrls);
+        Assert.Equal([LittleKitchen.Game.flow.StorePage.Homepage], host.Device.OpenedUrls);
     }
 
     [Fact]

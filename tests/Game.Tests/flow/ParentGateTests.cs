@@ -53,7 +53,7 @@ public class ParentGateTests
 
     [Theory]
     [InlineData("rate star", StorePage.Homepage)]
-    [InlineData("website", "https://little-kitchen.example/privacy")]
+    [InlineData("website", StorePage.Homepage + "/privacy")]
     [InlineData("rating dialog", StorePage.Homepage)]
     [InlineData("banner", StorePage.Homepage)]
     public void One_press_on_a_way_out_opens_nothing_and_a_passed_gate_opens_exactly_its_link(string way, string link)
@@ -184,8 +184,8 @@ public class ParentGateTests
 
         Assert.True(host.Object(Help).ActiveSelf);
         Assert.Equal("Ask a grown-up to open this on another device", host.Object(Help + "/Panel/Message").Get<UIText>()!.text);
-        Assert.Equal("https://little-kitchen.example/privacy", host.Object(Help + "/Panel/Address").Get<UIText>()!.text);
-        Assert.Contains(host.Renderer.Texts, t => t.Text == "https://little-kitchen.example/privacy");
+        Assert.Equal(StorePage.Homepage + "/privacy", host.Object(Help + "/Panel/Address").Get<UIText>()!.text);
+        Assert.Contains(host.Renderer.Texts, t => t.Text == StorePage.Homepage + "/privacy");
 
         host.Back();
         Assert.False(host.Hidden(Help).ActiveSelf);
