@@ -12,7 +12,8 @@ namespace LittleKitchen.Game;
 
 /// <summary>
 /// What the game hands the engine at start-up (<see cref="Definition"/>): every component type its scene
-/// files may name, its sorting layers, and the art of the ad and rating stand-ins. A new component type
+/// files may name, its sorting layers, the art of the ad and rating stand-ins, the rating page and the
+/// way out of a scene that cannot be loaded. A new component type
 /// is one line in <see cref="Components"/> (see docs/components.md). What the game keeps while it runs
 /// lives in each engine's services, never in statics.
 /// </summary>
@@ -21,7 +22,7 @@ public static class GameRegistry
     /// <summary>The game's id in stores and desktop menus.</summary>
     public const string AppId = "org.littlekitchen.game";
 
-    /// <summary>All the game hands the engine: components, sorting layers and the stand-ins' art.</summary>
+    /// <summary>All the game hands the engine: components, sorting layers, the stand-ins' art, the rating page and the way out of a lost scene.</summary>
     public static GameDefinition Definition => new()
     {
         Components = Components,

@@ -9,7 +9,7 @@ public interface IGameContent
     TrackedAssets Assets { get; }
     SceneFiles Scenes { get; }
 
-    /// <summary>What the game hands each new engine: components, statics, sorting layers, the stand-ins' art.</summary>
+    /// <summary>What the game hands each new engine: components, sorting layers, the stand-ins' art, the rating page, the way out of a lost scene.</summary>
     GameDefinition Game { get; }
 
     /// <summary>"MainMenu", where a player's game starts.</summary>

@@ -30,8 +30,8 @@ public sealed class EngineServices
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
     /// <summary>
-    /// What the game hands over: its components, sorting layers and the stand-ins' art. Without it the
-    /// engine runs with nothing of a game's.
+    /// What the game hands over: its components, sorting layers, the stand-ins' art, the rating page and
+    /// the way out of a scene that cannot be loaded. Without it the engine runs with nothing of a game's.
     /// </summary>
     public GameDefinition? Game { get; init; }
 }
@@ -40,7 +40,7 @@ public sealed class EngineServices
 /// One running game: the scene's objects and every engine service, stepped one frame at a time by a
 /// host. The order of a frame is fixed and lives in <see cref="Step"/> alone:
 /// <list type="number">
-/// <item>Input: each press and the back key go to their one owner, the topmost thing under them (modal layers first); drag steps while held; the release.</item>
+/// <item>Input: each press and the back key go to their one owner, the topmost thing under them, as the table of input layers answers (overlays, holds, modal panels, banners, UI, world); drag steps while held; the release.</item>
 /// <item>Components made since the last frame start; then each live component's per-frame call, in creation order.</item>
 /// <item>Timed routines, then delayed calls, advance; the ad network raises its due events.</item>
 /// <item>Tweens advance; their completion actions run.</item>

@@ -5,8 +5,8 @@ using LittleKitchen.Platform.Scenes;
 namespace LittleKitchen.Platform.Core;
 
 /// <summary>
-/// Everything a game hands the engine at start-up: its component types, its sorting layers, and the art
-/// and text ids of the ad and rating stand-ins. This layer names no game content of its own; without a
+/// Everything a game hands the engine at start-up: its component types, its sorting layers, the art
+/// and text ids of the ad and rating stand-ins, the rating page and where a lost scene leads. This layer names no game content of its own; without a
 /// definition an engine has one "Default" layer and stand-ins drawn in plain colours. What the game
 /// keeps while it runs lives in the engine's <see cref="Engine.Services"/>.
 /// </summary>
