@@ -54,8 +54,8 @@ public static class ReplayCommand
         {
             var (warmup, frames) = FramesFor(h);
             report.AppendLine().AppendLine($"### {w}×{h} ({frames} timed frames a run, {rounds} rounds)").AppendLine();
-            report.AppendLine("| scene | calls (asked) | game ms | bare ms | wall ratio | game CPU ms | bare CPU ms | CPU ratio | game MB | bare MB | memory ratio | game B/frame |");
-            report.AppendLine("|---|---:|---:|---:|---|---:|---:|---|---:|---:|---:|---:|");
+            report.AppendLine("| scene | calls (asked) | game ms | bare ms | wall ratio | game CPU ms | bare CPU ms | CPU ratio | game B/frame |");
+            report.AppendLine("|---|---:|---:|---:|---|---:|---:|---|---:|");
             foreach (var scene in scenes)
             {
                 var file = Path.Combine(folder, $"{scene}-{w}x{h}.json");
@@ -90,7 +90,7 @@ public static class ReplayCommand
                 var asked = Asked(file);
                 var line = $"| {scene} | {game[^1].Calls} ({asked}) | {Median(game, t => t.WallMs):F1} | {Median(bare, t => t.WallMs):F1} | {Ratio(game, bare, t => t.WallMs)} " +
                            $"| {Median(game, t => t.CpuMs):F1} | {Median(bare, t => t.CpuMs):F1} | {Ratio(game, bare, t => t.CpuMs)} " +
-                           $"| {Median(game, t => t.PeakMb):F0} | {Median(bare, t => t.PeakMb):F0} | {Median(game, t => t.PeakMb) / Median(bare, t => t.PeakMb):F2} | {game.Max(t => t.BytesPerFrame):F0} |";
+                           $"| {game.Max(t => t.BytesPerFrame):F0} |";
                 report.AppendLine(line);
                 Console.Error.WriteLine(line);
             }
