@@ -42,6 +42,32 @@ public class TextureMemoryTests
         }
     }
 
+    [WindowFact]
+    public void Pixels_read_for_a_first_frame_are_freed_as_they_are_uploaded_not_when_the_heap_next_fills()
+    {
+        using var dir = new TempDir();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        TestWindow.Open(640, 360, "Little Kitchen pixel buffer test");
+        try
+        {
+            // A 3840x2160 view: each backdrop is 33 MB of pixels, read from the disk cache as it is first drawn.
+            using var textures = new TextureStore(new SpriteRasterJobs(GameContent.FindAssetsRoot()!, new SpriteCache(dir.File("cache"))), new GameLog(), TextureStore.MaxScale);
+            var backdrops = new[] { "sprites/menu/bg_menu.svg", "sprites/shop/bg_shop.svg", "sprites/baking/bg_bakery.svg", "sprites/cutting/bg_kitchen.svg" }
+                .Select(p => new SpriteImage(p, 1920, 1080)).ToArray();
+            textures.Preload(backdrops);
+            Assert.Empty(textures.Loaded);
+            GC.Collect();
+            var before = GC.GetTotalMemory(forceFullCollection: true);
+            foreach (var b in backdrops) Assert.Equal(3840, textures.Get(b, out _).Width);
+            var held = GC.GetTotalMemory(forceFullCollection: false) - before;
+            Assert.True(held < 2 * 3840L * 2160 * 4, $"{held >> 20} MB of uploaded pixels still held on the heap");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     /// <summary>The real window host, as an automated run opens it, on the shop scene's data.</summary>
     private static WindowHost Shop(TempDir dir, CapturedLog captured)
     {

@@ -34,6 +34,10 @@ internal sealed class TextureStore : IDisposable
     private bool cacheProblemReported;
     private long frame;
 
+    // Pixel buffers uploaded and dropped since they were last collected: large objects, which only a
+    // full collection frees, and a frame without allocations never brings one about.
+    private long uploadedGarbage;
+
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
     {
         this.jobs = jobs;
@@ -136,6 +140,11 @@ internal sealed class TextureStore : IDisposable
     public void Update(double now)
     {
         frame++;
+        if (uploadedGarbage > 0)
+        {
+            uploadedGarbage = 0;
+            NativeMemory.GiveBack();
+        }
         if (sweep.IsDue(frame)) sweep.Release();
         prefetch.Install(UploadBudget, Scale, frame);
         if (resize.Update(now)) ReportCacheProblem();
@@ -159,10 +168,19 @@ internal sealed class TextureStore : IDisposable
 
     private void Install(RasterRequest r)
     {
-        if (r.Pixels is null) loaded.AddPlaceholder(r.Image, r.Error ?? "it could not be drawn");
-        else loaded.Add(r.Image, uploads.Upload(r.Pixels, frame));
+        if (r.Pixels is null)
+        {
+            loaded.AddPlaceholder(r.Image, r.Error ?? "it could not be drawn");
+            return;
+        }
+        loaded.Add(r.Image, uploads.Upload(r.Pixels, frame));
+        uploadedGarbage += r.Pixels.Rgba.Length;
         // Uploaded: the managed copy is garbage now, and nothing may keep it alive.
         r.Pixels = null;
+        // A first frame that draws a whole 4K scene reads 50 MB of pixels: collected as it goes, not all held at once.
+        if (uploadedGarbage < RasterBatches.BatchBytes / 2) return;
+        uploadedGarbage = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
     }
 
     private void ReportCacheProblem()
