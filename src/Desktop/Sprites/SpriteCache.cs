@@ -46,7 +46,11 @@ public sealed class SpriteCache
     /// <summary>The folder name for the sprites of one view scale.</summary>
     public static string SetFor(float viewScale) => "scale-" + viewScale.ToString("0.####", CultureInfo.InvariantCulture);
 
-    public SpritePixels? TryRead(string set, string key, int width, int height)
+    /// <summary>
+    /// The entry's pixels, or null when it is missing or damaged. With <paramref name="into"/> large
+    /// enough they are read into it (the pixels then hold a buffer that may be longer than they are).
+    /// </summary>
+    public SpritePixels? TryRead(string set, string key, int width, int height, byte[]? into = null)
     {
         if (folder is null) return null;
         var dir = Use(set);
@@ -61,9 +65,10 @@ public sealed class SpriteCache
                 || !header[..4].SequenceEqual(Magic)
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
                 return Damage(fs, path);
-            var rgba = new byte[length];
-            if (fs.ReadAtLeast(rgba, rgba.Length, throwOnEndOfStream: false) != rgba.Length) return Damage(fs, path);
-            if (ContentHash.Of(rgba) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..])) return Damage(fs, path);
+            var rgba = into is not null && into.Length >= length ? into : new byte[length];
+            var read = rgba.AsSpan(0, (int)length);
+            if (fs.ReadAtLeast(read, read.Length, throwOnEndOfStream: false) != read.Length) return Damage(fs, path);
+            if (ContentHash.Of(read) != BinaryPrimitives.ReadUInt64LittleEndian(header[12..])) return Damage(fs, path);
             return new SpritePixels(width, height, rgba);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -107,9 +112,9 @@ public sealed class SpriteCache
                 Magic.CopyTo(header);
                 BinaryPrimitives.WriteInt32LittleEndian(header[4..], pixels.Width);
                 BinaryPrimitives.WriteInt32LittleEndian(header[8..], pixels.Height);
-                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], ContentHash.Of(pixels.Rgba));
+                BinaryPrimitives.WriteUInt64LittleEndian(header[12..], ContentHash.Of(pixels.Rgba.AsSpan(0, pixels.Bytes)));
                 fs.Write(header);
-                fs.Write(pixels.Rgba);
+                fs.Write(pixels.Rgba, 0, pixels.Bytes);
             }
             File.Move(temp, path, overwrite: true);
             return true;

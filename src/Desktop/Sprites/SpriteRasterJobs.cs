@@ -65,7 +65,7 @@ public sealed class SpriteRasterJobs
         var options = new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) };
         try
         {
-            Parallel.ForEach(requests, options, Run);
+            Parallel.ForEach(requests, options, r => Run(r));
         }
         catch (OperationCanceledException)
         {
@@ -91,9 +91,10 @@ public sealed class SpriteRasterJobs
         }
     }
 
-    public void Run(RasterRequest r) => Produce(r, readCached: true);
+    /// <summary>The picture's pixels, from the cache (into <paramref name="buffer"/> when it is large enough) or rasterised.</summary>
+    public void Run(RasterRequest r, byte[]? buffer = null) => Produce(r, readCached: true, buffer);
 
-    private void Produce(RasterRequest r, bool readCached)
+    private void Produce(RasterRequest r, bool readCached, byte[]? buffer = null)
     {
         byte[] content;
         try
@@ -117,7 +118,7 @@ public sealed class SpriteRasterJobs
             r.FromCache = r.Cached = true;
             return;
         }
-        var cached = readCached ? cache.TryRead(set, key, r.Width, r.Height) : null;
+        var cached = readCached ? cache.TryRead(set, key, r.Width, r.Height, buffer) : null;
         if (cached is not null)
         {
             r.Pixels = cached;

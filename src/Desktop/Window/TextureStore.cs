@@ -38,6 +38,11 @@ internal sealed class TextureStore : IDisposable
     // full collection frees, and a frame without allocations never brings one about.
     private long uploadedGarbage;
 
+    // The pictures first drawn in one frame are read from the cache one after another into this one
+    // buffer, which goes at the next frame: a 4K scene's first frame holds its largest picture's
+    // pixels once, not every picture's.
+    private byte[]? readBuffer;
+
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
     {
         this.jobs = jobs;
@@ -90,7 +95,12 @@ internal sealed class TextureStore : IDisposable
         {
             var (w, h) = SpriteRasterJobs.PixelSize(image, Scale);
             var r = new RasterRequest(image, w, h, Scale);
-            jobs.Run(r);
+            if (readBuffer is null || readBuffer.Length < 4 * w * h)
+            {
+                if (readBuffer is not null) uploadedGarbage += readBuffer.Length;
+                readBuffer = GC.AllocateUninitializedArray<byte>(4 * w * h);
+            }
+            jobs.Run(r, readBuffer);
             Install(r);
             ReportCacheProblem();
         }
@@ -140,9 +150,10 @@ internal sealed class TextureStore : IDisposable
     public void Update(double now)
     {
         frame++;
-        if (uploadedGarbage > 0)
+        if (uploadedGarbage > 0 || readBuffer is not null)
         {
             uploadedGarbage = 0;
+            readBuffer = null;
             NativeMemory.GiveBack();
         }
         if (sweep.IsDue(frame)) sweep.Release();
@@ -174,13 +185,13 @@ internal sealed class TextureStore : IDisposable
             return;
         }
         loaded.Add(r.Image, uploads.Upload(r.Pixels, frame));
-        uploadedGarbage += r.Pixels.Rgba.Length;
+        if (r.Pixels.Rgba != readBuffer) uploadedGarbage += r.Pixels.Rgba.Length;
         // Uploaded: the managed copy is garbage now, and nothing may keep it alive.
         r.Pixels = null;
         // A first frame that draws a whole 4K scene reads 50 MB of pixels: collected as it goes, not all held at once.
         if (uploadedGarbage < RasterBatches.BatchBytes / 2) return;
         uploadedGarbage = 0;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        NativeMemory.Collect();
     }
 
     private void ReportCacheProblem()

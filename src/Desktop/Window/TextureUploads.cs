@@ -73,7 +73,8 @@ internal sealed class TextureUploads : IDisposable
     private static bool IsOpaque(SpritePixels pixels)
     {
         var rgba = pixels.Rgba;
-        for (var i = 3; i < rgba.Length; i += 4)
+        var end = pixels.Bytes;
+        for (var i = 3; i < end; i += 4)
             if (rgba[i] != 255) return false;
         return true;
     }
