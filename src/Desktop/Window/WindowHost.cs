@@ -116,6 +116,9 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         {
             textures.Preload(assets.TakePending());
             textures.SceneChanged();
+            // The scene files' documents and the plan built from them are garbage now: gone before the
+            // first frame uploads the new scene's pictures, not held beside them.
+            NativeMemory.GiveBack();
         };
         Input = new ScriptedInput(Engine, Frame);
     }
