@@ -44,6 +44,21 @@ public class FilesTests
     public void The_cache_hash_is_the_published_64_bit_one(string text, ulong expected) =>
         Assert.Equal(expected, ContentHash.Of(System.Text.Encoding.ASCII.GetBytes(text)));
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(31, 0)]
+    [InlineData(1000, 32)]
+    [InlineData(4096 + 7, 256)]
+    public void The_cache_hash_of_bytes_in_pieces_is_the_hash_of_them_whole(int length, int piece)
+    {
+        var data = new byte[length];
+        new Random(length).NextBytes(data);
+        var hash = new ContentHash(0);
+        var at = 0;
+        for (; piece > 0 && length - at > piece; at += piece) hash.Add(data.AsSpan(at, piece));
+        Assert.Equal(ContentHash.Of(data), hash.Finish(data.AsSpan(at)));
+    }
+
     [Fact]
     public void Entries_an_older_game_wrote_leave_the_set_when_it_is_used()
     {

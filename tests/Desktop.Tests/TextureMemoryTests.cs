@@ -68,6 +68,61 @@ public class TextureMemoryTests
         }
     }
 
+    [WindowFact]
+    public void A_cached_picture_streams_into_its_texture_whole_and_a_damaged_one_is_drawn_anew()
+    {
+        using var dir = new TempDir();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        TestWindow.Open(640, 360, "Little Kitchen streamed texture test");
+        try
+        {
+            var root = GameContent.FindAssetsRoot()!;
+            var star = new SpriteImage("sprites/fx/star.svg", 72, 72);
+            var svg = File.ReadAllBytes(Path.Combine(root, "sprites", "fx", "star.svg"));
+            var (set, key) = (SpriteCache.SetFor(1f), SpriteCache.Key(svg, 72, 72));
+            byte[] Drawn(TextureStore store)
+            {
+                var image = Raylib.LoadImageFromTexture(store.Get(star, out _));
+                try
+                {
+                    var rgba = new byte[72 * 72 * 4];
+                    for (var y = 0; y < 72; y++)
+                    for (var x = 0; x < 72; x++)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        (rgba[(y * 72 + x) * 4], rgba[(y * 72 + x) * 4 + 1], rgba[(y * 72 + x) * 4 + 2], rgba[(y * 72 + x) * 4 + 3]) = (c.R, c.G, c.B, c.A);
+                    }
+                    return rgba;
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
+            }
+            var fresh = SvgRasteriser.Rasterise(svg, 72, 72).Rgba;
+
+            using (var store = new TextureStore(new SpriteRasterJobs(root, new SpriteCache(dir.File("cache"))), new GameLog(), 1f))
+            {
+                store.Preload(new[] { star });
+                Assert.False(TextureStore.IsLoaded(star));
+                Assert.Equal(fresh, Drawn(store));
+            }
+
+            // Garbage of the right length in the cached pixels: only the checksum, read as the rows stream, can tell.
+            var entry = Assert.Single(Directory.GetFiles(dir.File("cache"), "*.px", SearchOption.AllDirectories));
+            var bytes = File.ReadAllBytes(entry);
+            new Random(5).NextBytes(bytes.AsSpan(bytes.Length - 100));
+            File.WriteAllBytes(entry, bytes);
+            using (var store = new TextureStore(new SpriteRasterJobs(root, new SpriteCache(dir.File("cache"))), new GameLog(), 1f))
+                Assert.Equal(fresh, Drawn(store));
+            Assert.Equal(fresh, new SpriteCache(dir.File("cache")).TryRead(set, key, 72, 72)!.Rgba);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     /// <summary>The real window host, as an automated run opens it, on the shop scene's data.</summary>
     private static WindowHost Shop(TempDir dir, CapturedLog captured)
     {

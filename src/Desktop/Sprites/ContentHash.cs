@@ -7,9 +7,11 @@ namespace LittleKitchen.Desktop.Sprites;
 /// A fast 64-bit hash of bytes (the published XXH64 algorithm), for the picture cache's names and
 /// checksums. It guards against damage and against a stale entry, not against an attacker: a
 /// cryptographic hash would load the system's whole crypto library (about 5 MB resident) into a
-/// game that has no other use for it, and hash a screen's pixels many times slower.
+/// game that has no other use for it, and hash a screen's pixels many times slower. Bytes may come
+/// in pieces (<see cref="Add"/>, each a whole number of 32-byte stripes but the last): a picture is
+/// checked as it streams from its file to the GPU.
 /// </summary>
-internal static class ContentHash
+internal struct ContentHash
 {
     private const ulong P1 = 11400714785074694791UL;
     private const ulong P2 = 14029467366897019727UL;
@@ -17,22 +19,37 @@ internal static class ContentHash
     private const ulong P4 = 9650029242287828579UL;
     private const ulong P5 = 2870177450012600261UL;
 
-    public static ulong Of(ReadOnlySpan<byte> data, ulong seed = 0)
+    private ulong v1, v2, v3, v4, length;
+    private readonly ulong seed;
+
+    public ContentHash(ulong seed)
     {
-        var length = (ulong)data.Length;
+        this.seed = seed;
+        v1 = seed + P1 + P2;
+        v2 = seed + P2;
+        v3 = seed;
+        v4 = seed - P1;
+        length = 0;
+    }
+
+    public static ulong Of(ReadOnlySpan<byte> data, ulong seed = 0) => new ContentHash(seed).Finish(data);
+
+    /// <summary>Takes a piece whose length is a multiple of 32 bytes.</summary>
+    public void Add(ReadOnlySpan<byte> data)
+    {
+        if (data.Length % 32 != 0) throw new ArgumentException("a piece before the last must be whole 32-byte stripes", nameof(data));
+        length += (ulong)data.Length;
+        Stripes(ref data);
+    }
+
+    /// <summary>Takes the last piece, of any length, and gives the hash of everything.</summary>
+    public ulong Finish(ReadOnlySpan<byte> data)
+    {
+        length += (ulong)data.Length;
+        Stripes(ref data);
         ulong h;
-        if (data.Length >= 32)
+        if (length >= 32)
         {
-            ulong v1 = seed + P1 + P2, v2 = seed + P2, v3 = seed, v4 = seed - P1;
-            do
-            {
-                v1 = Round(v1, BinaryPrimitives.ReadUInt64LittleEndian(data));
-                v2 = Round(v2, BinaryPrimitives.ReadUInt64LittleEndian(data[8..]));
-                v3 = Round(v3, BinaryPrimitives.ReadUInt64LittleEndian(data[16..]));
-                v4 = Round(v4, BinaryPrimitives.ReadUInt64LittleEndian(data[24..]));
-                data = data[32..];
-            }
-            while (data.Length >= 32);
             h = BitOperations.RotateLeft(v1, 1) + BitOperations.RotateLeft(v2, 7) + BitOperations.RotateLeft(v3, 12) + BitOperations.RotateLeft(v4, 18);
             h = Merge(Merge(Merge(Merge(h, v1), v2), v3), v4);
         }
@@ -64,6 +81,18 @@ internal static class ContentHash
         h *= P3;
         h ^= h >> 32;
         return h;
+    }
+
+    private void Stripes(ref ReadOnlySpan<byte> data)
+    {
+        while (data.Length >= 32)
+        {
+            v1 = Round(v1, BinaryPrimitives.ReadUInt64LittleEndian(data));
+            v2 = Round(v2, BinaryPrimitives.ReadUInt64LittleEndian(data[8..]));
+            v3 = Round(v3, BinaryPrimitives.ReadUInt64LittleEndian(data[16..]));
+            v4 = Round(v4, BinaryPrimitives.ReadUInt64LittleEndian(data[24..]));
+            data = data[32..];
+        }
     }
 
     private static ulong Round(ulong acc, ulong lane) => BitOperations.RotateLeft(acc + lane * P2, 31) * P1;

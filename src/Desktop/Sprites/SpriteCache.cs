@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Globalization;
 using LittleKitchen.Platform.Files;
@@ -74,6 +75,65 @@ public sealed class SpriteCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
+        }
+    }
+
+    /// <summary>The most bytes of rows read at once when an entry is streamed.</summary>
+    private const int BandBytes = 256 * 1024;
+
+    /// <summary>
+    /// Reads the entry a band of rows at a time into <paramref name="rows"/>, checking its checksum as
+    /// it goes: no buffer of the whole picture is made. False when it is missing or damaged (then
+    /// deleted, as <see cref="TryRead"/> does); what was handed over by then is to be thrown away.
+    /// </summary>
+    public bool TryStream(string set, string key, int width, int height, IPixelRows rows)
+    {
+        if (folder is null) return false;
+        var dir = Use(set);
+        var path = Path.Combine(dir, key + Extension);
+        byte[]? band = null;
+        try
+        {
+            using var fs = RegularFile.OpenRead(path, bufferSize: 1);
+            var rowBytes = width * 4;
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (fs.Length != HeaderSize + (long)rowBytes * height || fs.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) != HeaderSize
+                || !header[..4].SequenceEqual(Magic)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+            {
+                Damage(fs, path);
+                return false;
+            }
+            // A band of a multiple of eight rows is a whole number of the hash's 32-byte stripes.
+            var bandRows = Math.Max(8, BandBytes / rowBytes / 8 * 8);
+            band = ArrayPool<byte>.Shared.Rent(bandRows * rowBytes);
+            var hash = new ContentHash(0);
+            ulong sum = 0;
+            for (var top = 0; top < height; top += bandRows)
+            {
+                var count = Math.Min(bandRows, height - top);
+                var piece = band.AsSpan(0, count * rowBytes);
+                if (fs.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false) != piece.Length)
+                {
+                    Damage(fs, path);
+                    return false;
+                }
+                if (top + count < height) hash.Add(piece);
+                else sum = hash.Finish(piece);
+                rows.Rows(top, count, piece);
+            }
+            if (height == 0) sum = hash.Finish(default);
+            if (sum == BinaryPrimitives.ReadUInt64LittleEndian(header[12..])) return true;
+            Damage(fs, path);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        finally
+        {
+            if (band is not null) ArrayPool<byte>.Shared.Return(band);
         }
     }
 

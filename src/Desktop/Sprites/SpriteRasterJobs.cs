@@ -91,6 +91,28 @@ public sealed class SpriteRasterJobs
         }
     }
 
+    /// <summary>
+    /// Streams the picture's cached pixels into <paramref name="rows"/> a band at a time; false when
+    /// the cache has no whole entry for it (then <see cref="Run"/> makes or reads it and says why not).
+    /// </summary>
+    public bool TryStreamCached(RasterRequest r, IPixelRows rows)
+    {
+        byte[] content;
+        try
+        {
+            content = RegularFile.ReadAll(FullPath(r.Image));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        var key = SpriteCache.Key(content, r.Width, r.Height);
+        var set = SpriteCache.SetFor(r.ViewScale);
+        if (!cache.Holds(set, key, r.Width, r.Height) || !cache.TryStream(set, key, r.Width, r.Height, rows)) return false;
+        r.FromCache = r.Cached = true;
+        return true;
+    }
+
     /// <summary>The picture's pixels, from the cache (into <paramref name="buffer"/> when it is large enough) or rasterised.</summary>
     public void Run(RasterRequest r, byte[]? buffer = null) => Produce(r, readCached: true, buffer);
 

@@ -38,9 +38,8 @@ internal sealed class TextureStore : IDisposable
     // full collection frees, and a frame without allocations never brings one about.
     private long uploadedGarbage;
 
-    // The pictures first drawn in one frame are read from the cache one after another into this one
-    // buffer, which goes at the next frame: a 4K scene's first frame holds its largest picture's
-    // pixels once, not every picture's.
+    // Pictures not streamed from the cache (rasterised now, or their entry damaged) are read one after
+    // another into this one buffer, which goes at the next frame.
     private byte[]? readBuffer;
 
     public TextureStore(SpriteRasterJobs jobs, GameLog log, float viewScale)
@@ -95,6 +94,12 @@ internal sealed class TextureStore : IDisposable
         {
             var (w, h) = SpriteRasterJobs.PixelSize(image, Scale);
             var r = new RasterRequest(image, w, h, Scale);
+            // Cached, as a scene's pictures are once it has loaded: straight from the file to the GPU.
+            if (uploads.Stream(r, jobs, frame) is { } streamed)
+            {
+                loaded.Add(image, streamed);
+                return streamed;
+            }
             if (readBuffer is null || readBuffer.Length < 4 * w * h)
             {
                 if (readBuffer is not null) uploadedGarbage += readBuffer.Length;

@@ -37,6 +37,55 @@ internal sealed class TextureUploads : IDisposable
         return new TextureEntry { Texture = tex, Opaque = IsOpaque(pixels), LastUsed = frame };
     }
 
+    /// <summary>
+    /// A texture filled band by band as a cached picture is read (see <see cref="SpriteRasterJobs.TryStreamCached"/>):
+    /// no copy of the whole picture is ever made. Null, and nothing left on the GPU, when the read fails.
+    /// </summary>
+    public TextureEntry? Stream(RasterRequest r, SpriteRasterJobs jobs, long frame)
+    {
+        var rows = new BandedTexture(r.Width, r.Height);
+        if (!jobs.TryStreamCached(r, rows))
+        {
+            Raylib.UnloadTexture(rows.Texture);
+            return null;
+        }
+        Count++;
+        Filter(rows.Texture);
+        return new TextureEntry { Texture = rows.Texture, Opaque = rows.Opaque, LastUsed = frame };
+    }
+
+    /// <summary>An empty texture of the picture's size, its rows written as they come.</summary>
+    private sealed unsafe class BandedTexture : IPixelRows
+    {
+        public BandedTexture(int width, int height)
+        {
+            Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+
+        public Texture2D Texture { get; }
+        public bool Opaque { get; private set; } = true;
+
+        public void Rows(int top, int count, ReadOnlySpan<byte> rgba)
+        {
+            fixed (byte* p = rgba)
+                Raylib.UpdateTextureRec(Texture, new Rectangle(0, top, Texture.Width, count), p);
+            if (!Opaque) return;
+            for (var i = 3; i < rgba.Length; i += 4)
+            {
+                if (rgba[i] == 255) continue;
+                Opaque = false;
+                return;
+            }
+        }
+    }
+
     /// <summary>A PNG decoded by the native library, or why not.</summary>
     public TextureEntry? Decode(string path, long frame, out string? why)
     {
