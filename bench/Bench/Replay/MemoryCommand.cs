@@ -9,7 +9,7 @@ namespace LittleKitchen.Bench.Replay;
 /// a player starts a program (their own processes, their own windows, the game with its ordinary data
 /// folders under a fresh home and a warm picture cache), both watched from outside by
 /// <see cref="ResidentRun"/>. Per scene and window size: the game plays the scene for a fixed number
-/// of frames and records its last frame; the bare program replays that frame as long. Rounds go game,
+/// of frames (a first, uncounted run records its last frame); the bare program replays that frame as long. Rounds go game,
 /// bare, then bare, game, so a machine's drifting load falls on both. Then a whole playthrough: the
 /// game plays both dishes by the keyboard script, against the bare program replaying every scene's
 /// recorded frame one after another.
@@ -64,19 +64,21 @@ public static class MemoryCommand
                 var b = new List<ResidentRun>();
                 try
                 {
-                    // The first run warms the picture cache and is not counted.
+                    // The first run warms the picture cache and records the frame the bare side replays; it
+                    // is not counted: reading every texture back from the GPU for the recording is a
+                    // large buffer at the end of the run that a player's run never makes.
                     Game(game, cache, scene, size, frames, file);
                     for (var r = 0; r < rounds; r++)
                     {
                         if (r % 2 == 0)
                         {
-                            g.Add(Game(game, cache, scene, size, frames, file));
+                            g.Add(Game(game, cache, scene, size, frames, null));
                             b.Add(Bare(bare, frames, file));
                         }
                         else
                         {
                             b.Add(Bare(bare, frames, file));
-                            g.Add(Game(game, cache, scene, size, frames, file));
+                            g.Add(Game(game, cache, scene, size, frames, null));
                         }
                     }
                 }
@@ -116,8 +118,12 @@ public static class MemoryCommand
         $"| {what} | {Median(g, x => x.PeakMb):F0} | {Median(b, x => x.PeakMb):F0} | {Ratio(g, b, x => x.PeakMb)} " +
         $"| {Median(g, x => x.SteadyMb):F0} | {Median(b, x => x.SteadyMb):F0} | {Ratio(g, b, x => x.SteadyMb)} |";
 
-    private static ResidentRun Game(string program, string cache, string scene, string size, int frames, string recordTo) =>
-        ResidentRun.Of(program, Player(cache), "--scene", scene, "--window", size, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--record-draws", recordTo);
+    private static ResidentRun Game(string program, string cache, string scene, string size, int frames, string? recordTo)
+    {
+        // One seed, so that the counted runs show the frame the first one recorded.
+        string[] args = ["--scene", scene, "--window", size, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "1"];
+        return ResidentRun.Of(program, Player(cache), recordTo is null ? args : [.. args, "--record-draws", recordTo]);
+    }
 
     private static ResidentRun Play(string program, string cache, string size) =>
         ResidentRun.Of(program, Player(cache), "--window", size, "--script", Path.Combine(Programs.RepoRoot, Playthrough));
