@@ -76,6 +76,8 @@ public class NoDrawingContextTests
         Assert.True(r.ExitCode == 70, $"exit {r.ExitCode}\n{r.Stdout}\n{r.Stderr}");
         var line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.StartsWith("ALSA lib", StringComparison.Ordinal));
         Assert.StartsWith("the graphics driver cannot make the OpenGL 3.3 drawing context", line);
+        // The driver was asked what it offers, not made to fail a trial window.
+        Assert.EndsWith("(it offers OpenGL 2.1 at most)", line);
     }
 }
 
