@@ -1,6 +1,7 @@
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Audio;
 using LittleKitchen.Platform.Logging;
+using LittleKitchen.Desktop.Window;
 using Raylib_cs;
 
 namespace LittleKitchen.Desktop.Audio;
@@ -9,7 +10,8 @@ namespace LittleKitchen.Desktop.Audio;
 /// Sound through the native library. A one-shot voice is an alias of its clip's loaded sound, so the
 /// same clip can overlap itself; a looping voice streams its file, which loops without a gap. With no
 /// sound device everything stays silent and one line says so. On the null device, which never makes
-/// the mixer wait, nothing is mixed: the voices keep time by the clock instead. Main thread only.
+/// the mixer wait, nothing is mixed: the voices keep time by the clock instead. Main thread only, once
+/// the device is open.
 /// </summary>
 internal sealed class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -38,11 +40,19 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly ClockedSilence? clocked;
     private int next;
 
-    public RaylibAudio(string assetsRoot, GameLog log, Func<string?> output)
+    /// <summary>
+    /// Starts the sound device on another thread: it needs nothing of the window, and the window takes
+    /// longer to open than the device; the constructor waits for it.
+    /// </summary>
+    public static Task OpenDevice() => Task.Run(Raylib.InitAudioDevice);
+
+    public RaylibAudio(string assetsRoot, GameLog log, Func<string?> output, Task deviceOpened)
     {
         this.assetsRoot = assetsRoot;
         this.log = log;
-        Raylib.InitAudioDevice();
+        deviceOpened.GetAwaiter().GetResult();
+        // The device's own lines (which output, at what rate) came from the other thread and wait in the log's queue.
+        NativeLog.Drain();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log.Info("No sound device: the game plays silently");
         else if (output()?.Contains("ALSA", StringComparison.Ordinal) == true && AlsaDefault.IsNullDevice())

@@ -70,7 +70,8 @@ internal static unsafe class NativeLog
         }
     }
 
-    private static void Drain()
+    /// <summary>Takes the lines other threads left for the window thread (call on the window thread).</summary>
+    public static void Drain()
     {
         while (FromOtherThreads.TryDequeue(out var m)) Take(m.Item1, m.Item2);
     }

@@ -41,8 +41,11 @@ internal static unsafe class NativeWindow
     /// <summary>Opens the window: null when it is open, else the line that says why it could not be.</summary>
     public static string? Open(int width, int height, string title) => Open(width, height, title, multisample: false).Problem;
 
-    /// <summary>Opens the window: no problem when it is open.</summary>
-    public static Opened Open(int width, int height, string title, bool multisample)
+    /// <summary>
+    /// Opens the window: no problem when it is open. <paramref name="whileOpening"/> is called once the
+    /// display and its driver are known to serve the window, just before the library opens it.
+    /// </summary>
+    public static Opened Open(int width, int height, string title, bool multisample, Action? whileOpening = null)
     {
         // The window library waits on the display without a limit too: past the watch's time the
         // program says so and ends, instead of hanging before its first frame.
@@ -57,6 +60,7 @@ internal static unsafe class NativeWindow
             if (DriverRefuses(found, multisample) is { } refused)
                 return new Opened($"the graphics driver cannot make the OpenGL 3.3 drawing context the game draws with ({refused})", ExitCodes.Crashed);
         }
+        whileOpening?.Invoke();
         Raylib.InitWindow(width, height, title);
         return Raylib.IsWindowReady()
             ? new Opened(null, ExitCodes.Ok)

@@ -66,12 +66,20 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
         if (!automated) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        if (NativeWindow.Open(settings.WindowWidth, settings.WindowHeight, "Little Kitchen", settings.Multisample) is { Problem: { } unopened } opened)
+        // After the log is attached: the native library's lines from these threads wait for this one.
+        var icons = WindowIcon.ReadAhead(assetsRoot);
+        // Only once the display and its driver are known to serve: a run that cannot open its window
+        // says one line, without the sound system's own complaints.
+        Task? soundDevice = null;
+        if (NativeWindow.Open(settings.WindowWidth, settings.WindowHeight, "Little Kitchen", settings.Multisample, () => soundDevice = RaylibAudio.OpenDevice()) is { Problem: { } unopened } opened)
         {
+            WindowIcon.Release(icons);
+            soundDevice?.GetAwaiter().GetResult();
+            if (soundDevice is not null && Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             NativeLog.Detach();
             throw new WindowUnavailableException(unopened, opened.ExitCode);
         }
-        WindowIcon.Set(assetsRoot, log);
+        WindowIcon.Set(icons, log);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         // Automated runs step a fixed 1/60 s as fast as they can; a player gets the display's pace.
@@ -84,7 +92,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
         texts = new TextStore(assetsRoot, log);
         renderer = new RaylibRenderer(textures, texts);
-        audio = new RaylibAudio(assetsRoot, log, () => NativeLog.SoundOutput);
+        audio = new RaylibAudio(assetsRoot, log, () => NativeLog.SoundOutput, soundDevice ?? RaylibAudio.OpenDevice());
         input = new WindowInput(log.Info);
         gamepads = new GamepadReader(log.Info);
         windowToView = p => view.WindowToView(p.X, p.Y);

@@ -12,7 +12,34 @@ internal static class WindowIcon
     private const string AppId = LittleKitchen.Game.GameRegistry.AppId;
     private static readonly int[] Sizes = { 16, 32, 48, 64, 128, 256 };
 
-    public static unsafe void Set(string assetsRoot, GameLog log)
+    /// <summary>Decodes the icons on another thread while the window opens: a few milliseconds of PNG that need no window.</summary>
+    public static Task<Image[]> ReadAhead(string assetsRoot) => Task.Run(() => Read(assetsRoot));
+
+    /// <summary>Puts the icons read ahead on the open window, or says that there are none.</summary>
+    public static unsafe void Set(Task<Image[]> read, GameLog log)
+    {
+        var array = read.GetAwaiter().GetResult();
+        if (array.Length == 0)
+        {
+            log.Error($"The window has no icon: no icons/{AppId}-N.png could be read");
+            return;
+        }
+        fixed (Image* p = array) Raylib.SetWindowIcons(p, array.Length);
+        Release(array);
+    }
+
+    /// <summary>Lets go of icons read ahead for a window that did not open.</summary>
+    public static void Release(Task<Image[]> read)
+    {
+        foreach (var image in read.GetAwaiter().GetResult()) Raylib.UnloadImage(image);
+    }
+
+    private static void Release(Image[] images)
+    {
+        foreach (var image in images) Raylib.UnloadImage(image);
+    }
+
+    private static Image[] Read(string assetsRoot)
     {
         var images = new List<Image>(Sizes.Length);
         foreach (var size in Sizes)
@@ -24,13 +51,6 @@ internal static class WindowIcon
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add(image);
         }
-        if (images.Count == 0)
-        {
-            log.Error($"The window has no icon: no icons/{AppId}-N.png could be read");
-            return;
-        }
-        var array = images.ToArray();
-        fixed (Image* p = array) Raylib.SetWindowIcons(p, array.Length);
-        foreach (var image in array) Raylib.UnloadImage(image);
+        return images.ToArray();
     }
 }
