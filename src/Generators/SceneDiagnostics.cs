@@ -29,7 +29,7 @@ internal static class SceneDiagnostics
 
     public static readonly DiagnosticDescriptor ClickOverloads = new(
         "LKS005", "Click-action overloads one argument cannot tell apart",
-        "{0}.{1} has overloads taking {2} and {3}: a button's number argument fits both, so a scene file could not say which it means",
+        "{0}.{1} has overloads taking {2} and {3}: the one argument a button gives fits both, so a scene file could not say which it means",
         Category, DiagnosticSeverity.Error, isEnabledByDefault: true);
 
     public static readonly DiagnosticDescriptor ClickActionMethod = new(
