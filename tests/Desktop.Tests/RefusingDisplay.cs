@@ -8,8 +8,8 @@ namespace LittleKitchen.Desktop.Tests;
 /// A second X display in front of the test's own: every connection goes through to the real server,
 /// except the ones it is told to refuse, which it closes before the server's greeting, as a busy
 /// X server now and then does, and the ones it is told to hold, which it takes and never answers,
-/// as a stopped server does. The display number is claimed with the X server's own lock file,
-/// and an authority file lets its clients in with the real server's cookie.
+/// as a stopped server does. The display number is claimed with the X server's own lock file and
+/// both of the server's addresses, and an authority file lets its clients in with the real server's cookie.
 /// It accepts and passes bytes on threads of its own, never on the test process's thread pool: on
 /// a loaded machine with many tests waiting in that pool, a connection could otherwise sit accepted
 /// by the system and unanswered for as long as the pool takes to come round.
@@ -17,6 +17,7 @@ namespace LittleKitchen.Desktop.Tests;
 internal sealed class RefusingDisplay : IDisposable
 {
     private readonly Socket listener;
+    private readonly Socket abstractListener;
     private readonly string socketPath;
     private readonly string lockPath;
     private readonly string realSocket;
@@ -33,14 +34,13 @@ internal sealed class RefusingDisplay : IDisposable
         this.hold = hold ?? (_ => false);
         var realNumber = Number(realDisplay);
         realSocket = $"/tmp/.X11-unix/X{realNumber}";
-        (Display, lockPath) = ClaimNumber();
+        (Display, lockPath, abstractListener) = ClaimNumber();
         socketPath = $"/tmp/.X11-unix/X{Display[1..]}";
         File.Delete(socketPath);
-        listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        listener.Bind(new UnixDomainSocketEndPoint(socketPath));
-        listener.Listen(64);
+        listener = Listen(new UnixDomainSocketEndPoint(socketPath));
         Authority = CopyAuthority(realNumber, Display[1..], dir.File("Xauthority"));
-        Start(Accept);
+        Start(() => Accept(abstractListener));
+        Start(() => Accept(listener));
     }
 
     /// <summary>The value of DISPLAY that reaches this server.</summary>
@@ -54,7 +54,23 @@ internal sealed class RefusingDisplay : IDisposable
 
     private static void Start(ThreadStart work) => new Thread(work) { IsBackground = true, Name = "fake display" }.Start();
 
-    private void Accept()
+    private static Socket Listen(UnixDomainSocketEndPoint at)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            socket.Bind(at);
+            socket.Listen(64);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private void Accept(Socket listener)
     {
         while (true)
         {
@@ -114,25 +130,41 @@ internal sealed class RefusingDisplay : IDisposable
         return int.Parse(dot < 0 ? n : n[..dot], System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static (string Display, string Lock) ClaimNumber()
+    /// <summary>
+    /// A free display number, held by its lock file and its abstract address. X clients on Linux try
+    /// the abstract address first and the socket file only after it: a server that lives on a number
+    /// without its lock file (one whose lock and socket file were removed under it) still answers
+    /// there, and every client of this display would reach that server instead, none of them this one.
+    /// </summary>
+    private static (string Display, string Lock, Socket Abstract) ClaimNumber()
     {
         for (var n = 400; n < 600; n++)
         {
             var path = $"/tmp/.X{n}-lock";
             // Written whole beside it and then moved in, as the X server itself does: a server that
             // found the lock file still empty would take it for a broken one, remove it and start
-            // on the same number.
-            var written = $"/tmp/.tX{n}-{Environment.ProcessId}-lock";
+            // on the same number. The name is this claim's own, as displays of one test process
+            // claim their numbers side by side.
+            var written = $"/tmp/.tX{n}-{Environment.ProcessId}-{Guid.NewGuid():N}-lock";
             File.WriteAllText(written, $"{Environment.ProcessId,10}\n");
             try
             {
                 File.Move(written, path, overwrite: false);
-                return ($":{n}", path);
             }
             catch (IOException)
             {
                 // Taken by another server: the next number.
                 File.Delete(written);
+                continue;
+            }
+            try
+            {
+                return ($":{n}", path, Listen(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{n}")));
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                // A server without a lock file answers on this number: leave it be and take the next.
+                File.Delete(path);
             }
         }
         throw new InvalidOperationException("no free X display number between 400 and 600");
@@ -175,6 +207,7 @@ internal sealed class RefusingDisplay : IDisposable
     public void Dispose()
     {
         listener.Dispose();
+        abstractListener.Dispose();
         lock (open)
             foreach (var s in open) s.Dispose();
         File.Delete(socketPath);
