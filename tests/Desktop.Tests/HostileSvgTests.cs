@@ -89,3 +89,44 @@ public class HostileSvgTests
         Assert.Equal(100, fine.Pixels!.Width);
     }
 }
+
+/// <summary>A picture's drawing limit counts what the drawing costs, not how long a busy machine keeps it waiting for a processor.</summary>
+public class LimitedWorkTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(500);
+
+    [Fact]
+    public void Work_that_waits_past_the_limit_without_using_a_processor_is_waited_for()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Sleeping, as a thread waiting for a processor, uses none.
+        var waits = LimitedWork.Start(() =>
+        {
+            Thread.Sleep(2 * Limit);
+            return 7;
+        });
+        Assert.True(waits.Finishes(Limit));
+        Assert.Equal(7, waits.Result);
+    }
+
+    [Fact]
+    public void Work_that_uses_the_limit_in_processor_time_is_given_up_at_it()
+    {
+        var stop = new ManualResetEventSlim();
+        var spins = LimitedWork.Start(() =>
+        {
+            while (!stop.IsSet) Thread.SpinWait(1000);
+            return 0;
+        });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            Assert.False(spins.Finishes(Limit));
+            Assert.InRange(clock.Elapsed, Limit, Limit * LimitedWork<int>.WallLimitFactor + TimeSpan.FromSeconds(1));
+        }
+        finally
+        {
+            stop.Set();
+        }
+    }
+}

@@ -159,16 +159,16 @@ public sealed class SpriteRasterJobs
     }
 
     /// <summary>
-    /// The picture drawn on a thread of its own, waited for no longer than the limit: the native
-    /// drawing cannot be stopped once it runs, so one that takes too long is left to finish unseen,
-    /// and its result is dropped.
+    /// The picture drawn on a thread of its own, given up once it has taken more than the limit of
+    /// the thread's own processor time (see <see cref="LimitedWork{T}"/>): the native drawing cannot be
+    /// stopped once it runs, so one that takes too long is left to finish unseen, and its result is dropped.
     /// </summary>
     private SpritePixels? Draw(RasterRequest r, byte[] content)
     {
-        var drawing = Task.Factory.StartNew(() => SvgRasteriser.Rasterise(content, r.Width, r.Height), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var drawing = LimitedWork.Start(() => SvgRasteriser.Rasterise(content, r.Width, r.Height));
         try
         {
-            if (drawing.Wait(drawLimit)) return drawing.Result;
+            if (drawing.Finishes(drawLimit)) return drawing.Result;
         }
         catch (AggregateException e) when (e.InnerException is { } inner and not OutOfMemoryException)
         {
