@@ -191,8 +191,13 @@ public sealed class SceneMonkey
         else if (sampleDue)
         {
             sampleDue = false;
-            Record.Add(host.Engine.Scenes.ActiveSceneName, LoadSample.Take(host.Engine));
-            Record.Kept.Sample(host.Engine, host.Engine.Scenes.ActiveSceneName);
+            // The rating question asked over the scene is the whole game's, not the scene's: a visit it
+            // is up in says nothing about what the scene leaves behind.
+            if (!host.Engine.Rating.IsShowing)
+            {
+                Record.Add(host.Engine.Scenes.ActiveSceneName, LoadSample.Take(host.Engine));
+                Record.Kept.Sample(host.Engine, host.Engine.Scenes.ActiveSceneName);
+            }
         }
         // What the host records for asserting on is not needed here; keep a long run from piling it up.
         if (Frame % 600 == 0)

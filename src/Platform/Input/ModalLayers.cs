@@ -53,7 +53,7 @@ public sealed class ModalLayers
         if (layers.Remove(layer)) LastChange = now;
     }
 
-    /// <summary>A blocking overlay (a full-screen ad, the rating dialog) came up or went away.</summary>
+    /// <summary>A blocking overlay (a full-screen ad) came up or went away.</summary>
     internal void Changed(double now) => LastChange = now;
 
     /// <summary>The panel on top after the last UI layout: the one whose graphics start latest in drawing order.</summary>

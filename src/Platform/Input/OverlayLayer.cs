@@ -4,7 +4,7 @@ using LittleKitchen.Platform.Core;
 namespace LittleKitchen.Platform.Input;
 
 /// <summary>
-/// The overlays drawn over everything (a full-screen ad, the rating dialog): the top one that covers
+/// The overlays drawn over everything (a full-screen ad): the top one that covers
 /// the point takes the press, and one that blocks input takes every press and the back key. It notes
 /// when a blocking overlay comes up or goes, for the guard against a double click's second press.
 /// </summary>

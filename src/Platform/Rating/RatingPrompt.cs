@@ -1,5 +1,4 @@
 using LittleKitchen.Platform.Core;
-using LittleKitchen.Platform.Rendering;
 
 namespace LittleKitchen.Platform.Rating;
 
@@ -7,9 +6,10 @@ namespace LittleKitchen.Platform.Rating;
 /// A polite "rate this game" dialog. The game only counts events and asks; this decides. It shows
 /// when the player has done at least <see cref="EventsNeeded"/> counted things, has not rated yet,
 /// and was not asked in the last <see cref="LaunchesBetween"/> launches. Its counters are stored
-/// integers of its own, under keys starting "rating.".
+/// integers of its own, under keys starting "rating.". While it asks, it is a modal panel like the
+/// game's own (<see cref="RatingDialogPanel"/>), answered by the mouse, the keys or the gamepad.
 /// </summary>
-public sealed class RatingPrompt : IOverlay
+public sealed class RatingPrompt
 {
     public const int EventsNeeded = 3;
     public const int LaunchesBetween = 10;
@@ -19,13 +19,14 @@ public sealed class RatingPrompt : IOverlay
     internal const string RatedKey = "rating.rated";
 
     private readonly Engine engine;
-    private readonly RatingDialogLook look;
+    private readonly RatingDialogPanel panel;
+    private SceneObject? shown;
     private Action? completed;
 
     public RatingPrompt(Engine engine)
     {
         this.engine = engine;
-        look = new RatingDialogLook(engine);
+        panel = new RatingDialogPanel(engine);
         StoreUrl = engine.Game.StorePage;
         Launch = NextLaunch(engine.Store.Get(LaunchesKey));
         // A launch counts once its first scene is on screen: a start that fails is no launch.
@@ -45,8 +46,7 @@ public sealed class RatingPrompt : IOverlay
     public string? StoreUrl { get; set; }
 
     public int Launch { get; }
-    public bool IsShowing { get; private set; }
-    public bool BlocksInput => IsShowing;
+    public bool IsShowing => shown is not null;
 
     public void CountEvent(string name)
     {
@@ -73,13 +73,12 @@ public sealed class RatingPrompt : IOverlay
         }
         completed = whenDone;
         engine.Store.Set(LastShownKey, Launch);
-        IsShowing = true;
-        engine.Drawing.AddOverlay(this);
+        shown = panel.Show(Rate, Later);
     }
 
     public void Rate()
     {
-        Close();
+        if (!Close()) return;
         // After the dialog is down, so that the gate is the one thing up. Rated means the page opened:
         // a child who pressed rate and could not pass the gate has not rated.
         if (StoreUrl is null) engine.Store.Set(RatedKey, 1);
@@ -88,27 +87,16 @@ public sealed class RatingPrompt : IOverlay
 
     public void Later() => Close();
 
-    private void Close()
+    /// <summary>Takes the dialog down at once (its objects go at the frame's end); false when it was not up.</summary>
+    private bool Close()
     {
-        IsShowing = false;
-        engine.Drawing.RemoveOverlay(this);
+        if (shown is not { } up) return false;
+        shown = null;
+        up.SetActive(false);
+        engine.Destroy(up);
         var done = completed;
         completed = null;
         done?.Invoke();
-    }
-
-    public void Draw(IRenderer renderer, ScreenInfo screen) => look.Draw(renderer, screen);
-
-    public bool PointerDown(float viewX, float viewY)
-    {
-        if (!IsShowing) return false;
-        switch (look.HitTest(engine.Screen, viewX, viewY))
-        {
-            case RatingDialogLook.Hit.Rate: Rate(); break;
-            case RatingDialogLook.Hit.Later: Later(); break;
-        }
         return true;
     }
-
-    public bool Covers(float viewX, float viewY) => IsShowing;
 }

@@ -68,7 +68,7 @@ public sealed class RatingPromptTests : IDisposable
             for (var i = 0; i < 3; i++) host.Engine.Rating.CountEvent("play");
             var answered = false;
             host.Engine.Rating.Request(() => answered = true);
-            Assert.True(host.Engine.Drawing.InputBlocked);
+            Assert.True(host.Engine.Ui.ModalUpAfterLayout());
             Press(host, RateButton);
             Assert.True(answered);
             // The press asks the parent gate; only a passed gate opens the page.
