@@ -267,12 +267,18 @@ public class NoHomeTests
     [InlineData("relative-home", "is not an absolute path")]
     public void Without_a_usable_HOME_the_game_keeps_its_data_beside_the_program_and_says_so_never_in_a_relative_folder(string? home, string said)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, DataPaths.BesideProgramFolder);
-        var relative = Path.Combine(AppContext.BaseDirectory, home ?? ".local");
+        // The program's folder copied (in hard links) for this test alone: the folder beside the program
+        // would otherwise be shared with every other run of this build, and a second copy of the game
+        // there is told the game is already running.
+        var program = Path.Combine(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory))!, "no-home-" + Guid.NewGuid().ToString("N"));
+        var beside = Path.Combine(program, DataPaths.BesideProgramFolder);
+        var relative = Path.Combine(program, home ?? ".local");
         try
         {
+            var cp = ExeRun.RunCommand("cp", ["-al", AppContext.BaseDirectory, program]);
+            Assert.True(cp.ExitCode == 0, cp.Stderr);
             var r = ExeRun.Run(["--headless", "--scene", "Sandbox", "--frames", "2"],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null, ["XDG_CACHE_HOME"] = null });
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null, ["XDG_STATE_HOME"] = null, ["XDG_CACHE_HOME"] = null }, programFolder: program);
             Assert.True(r.ExitCode == 0, r.Stdout + r.Stderr);
             Assert.Contains(said, r.Stdout);
             Assert.True(File.Exists(Path.Combine(beside, "logs", LogFile.FileName)));
@@ -280,7 +286,7 @@ public class NoHomeTests
         }
         finally
         {
-            if (Directory.Exists(beside)) Directory.Delete(beside, recursive: true);
+            if (Directory.Exists(program)) Directory.Delete(program, recursive: true);
         }
     }
 }

@@ -7,9 +7,10 @@ internal static class ExeRun
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    /// <param name="programFolder">A copy of the program's folder to run it from, working folder included; this suite's own by default.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120, string? programFolder = null)
     {
-        using var p = Start(args, env);
+        using var p = Start(args, env, programFolder: programFolder);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -48,21 +49,22 @@ internal static class ExeRun
     /// <param name="defaultSignals">Start it with the quitting signals at their default, as a terminal does: a
     /// test runner started in the background or under nohup passes SIGINT and SIGHUP on ignored, and an
     /// ignored signal rightly never reaches the game.</param>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool defaultSignals = false)
+    public static Process Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, bool defaultSignals = false, string? programFolder = null)
     {
+        var folder = programFolder ?? AppContext.BaseDirectory;
         var psi = new ProcessStartInfo(defaultSignals ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = folder,
         };
         if (defaultSignals)
         {
             psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
             psi.ArgumentList.Add("dotnet");
         }
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "little-kitchen.dll"));
+        psi.ArgumentList.Add(Path.Combine(folder, "little-kitchen.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env is not null)
             foreach (var (k, v) in env)
