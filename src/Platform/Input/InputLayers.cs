@@ -5,7 +5,7 @@ using LittleKitchen.Platform.Physics;
 namespace LittleKitchen.Platform.Input;
 
 /// <summary>
-/// The owners of input, top first: the overlays on top (a full-screen ad, a dialog), the holds (the
+/// The owners of input, top first: the overlays on top (a full-screen ad), the holds (the
 /// wait after a next button), the modal UI panels, the banners, the other UI controls, and the world.
 /// The first layer whose probe answers owns the press and gets it; the first that takes the back key
 /// keeps it from the ones below. Scripts, the keyboard's focus and the mouse all ask this one table.

@@ -7,7 +7,7 @@ namespace LittleKitchen.Platform.Rendering;
 /// Builds each frame's picture in one order: world sprites by (layer, order, scene order), then the
 /// particle passes, then the UI canvases without a modal panel, then the banners, then the canvases
 /// holding a modal panel (their dim covers all of the above), then the immediate-mode GUI (the fade),
-/// then the overlays on top (a full-screen ad, a dialog), then the keyboard's focus ring. Presses are asked in the reverse order.
+/// then the overlays on top (a full-screen ad), then the keyboard's focus ring. Presses are asked in the reverse order.
 /// </summary>
 public sealed class DrawingSystem
 {

@@ -7,7 +7,7 @@ public interface IDrawPass
 }
 
 /// <summary>
-/// A layer drawn over the scene's UI (a banner, a full-screen ad, a dialog). One that blocks input owns
+/// A layer drawn over the scene's UI (a banner, a full-screen ad). One that blocks input owns
 /// every press and the back key while it does, and the game under it gets none. Overlays
 /// <see cref="BelowModalLayers"/> (banners) sit under the modal UI panels, which cover them with their
 /// dim and take the press first; the others are above everything.
