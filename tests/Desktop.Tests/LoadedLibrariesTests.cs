@@ -3,12 +3,12 @@ using System.Diagnostics;
 
 namespace LittleKitchen.Desktop.Tests;
 
-/// <summary>What a start with its pictures cached maps into memory: nothing it has no use for.</summary>
+/// <summary>What a start with its pictures and texts cached maps into memory: nothing it has no use for.</summary>
 [Collection(WindowCollection.Name)]
 public class LoadedLibrariesTests
 {
     [WindowFact]
-    public void A_warm_start_loads_neither_the_crypto_library_nor_the_xml_reader()
+    public void A_warm_start_loads_neither_the_crypto_library_nor_the_xml_reader_nor_the_text_libraries()
     {
         using var dir = new TempDir();
         var alsa = dir.File("null.conf");
@@ -44,6 +44,8 @@ public class LoadedLibrariesTests
         // the system's crypto library; the pictures' sizes the XML reader: about 9 MB resident between them.
         Assert.DoesNotContain(mapped, m => m.Contains("libcrypto", StringComparison.Ordinal) || m.Contains("Cryptography", StringComparison.Ordinal));
         Assert.DoesNotContain(mapped, m => m.EndsWith("System.Private.Xml.dll", StringComparison.Ordinal));
+        // Its texts come from their own cache: neither the shaping nor the drawing library is needed.
+        Assert.DoesNotContain(mapped, m => m.Contains("libSkiaSharp", StringComparison.Ordinal) || m.Contains("libHarfBuzzSharp", StringComparison.Ordinal));
         Assert.Contains(mapped, m => m.EndsWith("libraylib.so", StringComparison.Ordinal));
     }
 }

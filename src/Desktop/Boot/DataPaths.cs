@@ -17,6 +17,9 @@ public sealed record DataPaths(string DataDir, string LogDir, string CacheDir)
     /// <summary>Where the settings file lives: the XDG config folder, else the same folder as the progress.</summary>
     public string ConfigDir { get; init; } = DataDir;
 
+    /// <summary>The drawn texts' cache, beside the sprites' (whose folder keeps only its own sets).</summary>
+    public string TextCacheDir => Path.Combine(Path.GetDirectoryName(CacheDir) ?? CacheDir, "texts");
+
     /// <summary>One line for the log when the data is not where a player would look for it.</summary>
     public string? Notice { get; init; }
 

@@ -134,7 +134,8 @@ public static class GameRunner
     private static int Windowed(RunSettings settings, IGameContent content, GameLog log, CapturedLog captured, DataPaths paths, string assetsRoot, string scene, IReadOnlyList<ScriptCommand>? script, InstanceLock? instance, QuitSignals signals)
     {
         var store = new StoredInts(new StorePlaces(paths.DataDir, paths.ConfigDir), log, TimeProvider.System, FileStoreDisk.Instance, StartPolicy.Resolve(settings, log));
-        NativeWarmUp.Start();
+        // Texts drawn before come from their cache: a warm start has no use for the text libraries.
+        if (!Text.TextCache.HoldsAny(paths.TextCacheDir)) NativeWarmUp.Start();
         var ahead = new FirstSceneAhead(content.Scenes, scene);
         WindowHost opened;
         try

@@ -4,8 +4,8 @@ using LittleKitchen.Platform.Logging;
 using LittleKitchen.Platform.Rendering;
 using LittleKitchen.Platform.Text;
 using Raylib_cs;
-using SkiaSharp;
 using Language = LittleKitchen.Platform.Locales.Language;
+using Languages = LittleKitchen.Platform.Locales.Languages;
 
 namespace LittleKitchen.Desktop.Text;
 
@@ -13,7 +13,8 @@ namespace LittleKitchen.Desktop.Text;
 /// Texts as textures: each text is fitted to its box, shaped, drawn white at its exact pixel size by
 /// Skia and handed to the GPU once; the draw tints it. A text is made again only when its words, box,
 /// size or language change, so a steady frame uploads nothing, and it stays sharp at any window size.
-/// Textures not drawn for a while are let go.
+/// Textures not drawn for a while are let go. Drawn texts and fitted sizes come from the disk cache
+/// when it holds them: a start that shows only texts shown before loads no text library at all.
 /// </summary>
 internal sealed class TextStore : IDisposable
 {
@@ -45,22 +46,56 @@ internal sealed class TextStore : IDisposable
     private long frame;
     private long bytes;
 
-    public TextStore(string assetsRoot, GameLog log)
+    private readonly string assetsRoot;
+    private readonly GameLog log;
+    private readonly TextCache? cache;
+    private TextPainter? painter;
+    private Language language = Languages.English;
+
+    /// <param name="cache">Drawn texts kept between runs; without it every text is drawn anew each run.</param>
+    public TextStore(string assetsRoot, GameLog log, TextCache? cache = null)
     {
-        Faces = new FontFaces(assetsRoot, log);
-        Shaper = new TextShaper(Faces);
-        // Said once at start, not as an error: every other language is unaffected, and Thai stays readable.
-        if (Shaper.Words is null) log.Info("Text: the system's ICU (libicuuc) could not be loaded; Thai lines break at spaces only");
+        this.assetsRoot = assetsRoot;
+        this.log = log;
+        this.cache = cache;
     }
 
-    public FontFaces Faces { get; }
-    public TextShaper Shaper { get; }
+    /// <summary>Made at the first text the cache does not hold: until then neither text library is loaded.</summary>
+    private TextPainter Painter
+    {
+        get
+        {
+            if (painter is not null) return painter;
+            painter = new TextPainter(assetsRoot, log);
+            painter.Shaper.Language = language;
+            return painter;
+        }
+    }
 
     public Language Language
     {
-        get => Shaper.Language;
-        set => Shaper.Language = value;
+        get => language;
+        set
+        {
+            language = value;
+            if (painter is not null) painter.Shaper.Language = value;
+        }
     }
+
+    /// <summary>The view scale the texts are drawn for, which picks the cache's folder.</summary>
+    public float Scale
+    {
+        set
+        {
+            if (cache is not null) cache.Scale = value;
+        }
+    }
+
+    /// <summary>Whether a text had to be fitted or drawn here, which loads the text libraries.</summary>
+    internal bool LibrariesLoaded => painter is not null;
+
+    /// <summary>Texts fitted, shaped and drawn since start, rather than read from the cache.</summary>
+    public int Painted { get; private set; }
 
     /// <summary>Texts made since start, for the benchmarks: a steady frame makes none.</summary>
     public int Made { get; private set; }
@@ -78,7 +113,7 @@ internal sealed class TextStore : IDisposable
         x = y = 0;
         if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f || t.Width <= 0f || t.Height <= 0f) return false;
         // Whole pixels: a label's box moves in fractions while the view is resized, and its words do not.
-        var key = new Key(t.Text, t.Font?.Path, MathF.Round(t.Size * 2f) / 2f, (int)MathF.Round(t.Width), (int)MathF.Round(t.Height), t.Align, Language.Code);
+        var key = KeyOf(t);
         if (!made.TryGetValue(key, out var entry))
         {
             entry = Make(key, t.Font);
@@ -132,83 +167,51 @@ internal sealed class TextStore : IDisposable
     public float FittedSize(TextDraw t)
     {
         if (string.IsNullOrEmpty(t.Text) || t.Width <= 0f || t.Height <= 0f) return t.Size;
-        var key = new Key(t.Text, t.Font?.Path, MathF.Round(t.Size * 2f) / 2f, (int)MathF.Round(t.Width), (int)MathF.Round(t.Height), t.Align, Language.Code);
+        var key = KeyOf(t);
         if (fitted.TryGetValue(key, out var size)) return size;
         if (fitted.Count > 4096) fitted.Clear();
-        return fitted[key] = Fit(key.Text, t.Font, key.Size, key.Width, key.Height).Size;
+        return fitted[key] = Cached("fit", key, t.Font, () => TextPixels.SizeOnly(Fit(key.Text, t.Font, key.Size, key.Width, key.Height).Size)).FittedSize;
+    }
+
+    /// <summary>A text's pixels, from the cache when it holds them, else drawn and stored.</summary>
+    internal TextPixels Pixels(in TextDraw t)
+    {
+        var key = KeyOf(t);
+        var font = t.Font;
+        return Cached("txt", key, font, () => Painter.Paint(key.Text, font, key.Size, key.Width, key.Height, key.Align));
+    }
+
+    // Whole pixels: a label's box moves in fractions while the view is resized, and its words do not.
+    private Key KeyOf(in TextDraw t) =>
+        new(t.Text, t.Font?.Path, MathF.Round(t.Size * 2f) / 2f, (int)MathF.Round(t.Width), (int)MathF.Round(t.Height), t.Align, Language.Code);
+
+    private TextPixels Cached(string kind, Key key, FontAsset? font, Func<TextPixels> make)
+    {
+        // A font the assets reported lost is drawn with the default face, unlike the same path found.
+        var name = cache?.Key(kind, key.Text, font is { IsFallback: true } ? "lost:" + key.Font : key.Font, key.Size, key.Width, key.Height, (int)key.Align, key.Language);
+        if (name is not null && cache!.TryRead(name) is { } hit) return hit;
+        var made = make();
+        if (kind == "txt") Painted++;
+        if (name is not null) cache!.Write(name, made);
+        return made;
     }
 
     /// <summary>The lines of a text as it is drawn in its box, for the fit checks.</summary>
     public FittedText Fit(string text, FontAsset? font, float size, float width, float height) =>
-        TextFitter.Fit(text, font, size, width, height, Shaper);
+        Painter.Fit(text, font, size, width, height);
 
     private Entry Make(Key key, FontAsset? font)
     {
-        var fit = Fit(key.Text, font, key.Size, key.Width, key.Height);
-        var pad = (int)MathF.Ceiling(fit.Size * 0.3f) + 2;
-        var total = fit.Height;
-        var w = key.Width + 2 * pad;
-        var h = (int)MathF.Ceiling(Math.Max(key.Height, total)) + 2 * pad;
-        var row = (int)key.Align / 3;
-        var column = (int)key.Align % 3;
-        var top = row switch
-        {
-            0 => 0f,
-            1 => (key.Height - total) / 2f,
-            _ => key.Height - total,
-        };
-        // A text that still overflows its box at the smallest size grows out of both ends alike.
-        var shift = Math.Min(0f, top);
-        top -= shift;
-        var primary = Faces.For(font, TextScript.Latin, Language);
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
-        {
-            canvas.Clear(SKColors.Transparent);
-            float ascent = fit.Size * 0.8f, descent = fit.Size * 0.2f;
-            if (primary is not null)
-            {
-                using var metricsFont = new SKFont(primary.Typeface, fit.Size);
-                ascent = -metricsFont.Metrics.Ascent;
-                descent = metricsFont.Metrics.Descent;
-            }
-            for (var i = 0; i < fit.Lines.Length; i++)
-            {
-                var line = Shaper.Shape(fit.Lines[i], font, fit.Size);
-                if (line.Runs.Length == 0) continue;
-                // A right-to-left line starts at the right: left and right alignment swap.
-                var col = line.RightToLeft && column != 1 ? 2 - column : column;
-                var lx = col switch
-                {
-                    0 => 0f,
-                    1 => (key.Width - line.Width) / 2f,
-                    _ => key.Width - line.Width,
-                };
-                var baseline = top + i * fit.LineHeight + (fit.LineHeight - (ascent + descent)) / 2f + ascent;
-                using var builder = new SKTextBlobBuilder();
-                foreach (var run in line.Runs)
-                {
-                    using var skFont = new SKFont(run.Face.Typeface, fit.Size) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
-                    var at = new SKPoint[run.Positions.Length];
-                    for (var g = 0; g < at.Length; g++) at[g] = new SKPoint(pad + lx + run.Positions[g].X, pad + baseline + run.Positions[g].Y);
-                    builder.AddPositionedRun(run.Glyphs, skFont, at);
-                }
-                using var blob = builder.Build();
-                if (blob is not null) canvas.DrawText(blob, 0, 0, paint);
-            }
-        }
-        var texture = Upload(bitmap);
-        return new Entry { Texture = texture, OffsetX = -pad, OffsetY = shift - pad };
+        var pixels = Pixels(new TextDraw { Text = key.Text, Font = font, Size = key.Size, Width = key.Width, Height = key.Height, Align = key.Align });
+        return new Entry { Texture = Upload(pixels), OffsetX = pixels.OffsetX, OffsetY = pixels.OffsetY };
     }
 
     // White with the glyphs' coverage as alpha, two bytes a pixel: the draw's tint gives the colour.
-    private static unsafe Texture2D Upload(SKBitmap bitmap)
+    private static unsafe Texture2D Upload(TextPixels text)
     {
-        var w = bitmap.Width;
-        var h = bitmap.Height;
-        var coverage = bitmap.GetPixelSpan();
-        var rowBytes = bitmap.RowBytes;
+        var w = text.Width;
+        var h = text.Height;
+        var coverage = text.Coverage;
         // Borrowed: a label that changes every few frames would leave a large buffer of garbage each time.
         var pixels = ArrayPool<byte>.Shared.Rent(w * h * 2);
         try
@@ -217,7 +220,7 @@ internal sealed class TextStore : IDisposable
             for (var x = 0; x < w; x++)
             {
                 pixels[(y * w + x) * 2] = 255;
-                pixels[(y * w + x) * 2 + 1] = coverage[y * rowBytes + x];
+                pixels[(y * w + x) * 2 + 1] = coverage[y * w + x];
             }
             fixed (byte* p = pixels)
             {
@@ -238,6 +241,6 @@ internal sealed class TextStore : IDisposable
     {
         foreach (var e in made.Values) Raylib.UnloadTexture(e.Texture);
         made.Clear();
-        Faces.Dispose();
+        painter?.Dispose();
     }
 }

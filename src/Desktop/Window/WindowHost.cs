@@ -90,7 +90,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
 
         view = ViewFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         textures = new TextureStore(new SpriteRasterJobs(assetsRoot, new SpriteCache(paths.CacheDir)), log, view.Scale);
-        texts = new TextStore(assetsRoot, log);
+        texts = new TextStore(assetsRoot, log, new TextCache(paths.TextCacheDir, assetsRoot)) { Scale = view.Scale };
         renderer = new RaylibRenderer(textures, texts);
         audio = new RaylibAudio(assetsRoot, log, () => NativeLog.SoundOutput, soundDevice ?? RaylibAudio.OpenDevice());
         input = new WindowInput(log.Info);
@@ -287,6 +287,7 @@ internal sealed class WindowHost : IScriptHost, IDisposable
     private void ApplyView()
     {
         Engine.Screen.Resize(view.Width, view.Height);
+        texts.Scale = view.Scale;
         if (settings.SafeArea is { } a)
         {
             var s = view.Scale;
