@@ -4,18 +4,22 @@ using LittleKitchen.Platform.Animation;
 using LittleKitchen.Platform.Core;
 using LittleKitchen.Platform.Input;
 using LittleKitchen.Platform.Rendering;
+using LittleKitchen.Platform.Scenes;
 
 namespace LittleKitchen.Game.drag;
 
 /// <summary>
-/// Makes a draggable item the rolling pin: every vertical move of the finger grows "Dough" a little;
+/// Makes a draggable item the rolling pin: every vertical move of the finger grows the dough a little;
 /// past full size the pin is put down for good and the dough is handed over (<see cref="DoughMade"/>).
 /// The pin stays in the band over the dough while the finger goes on past its edges, so a long drag
 /// back and forth rolls as short strokes do, and a child's big gesture never snatches the pin away.
 /// </summary>
-public sealed class RollingPin : Component
+public sealed class RollingPin : Component, ISceneDataCheck
 {
-    public const string DoughName = "Dough";
+    /// <summary>What the strokes grow.</summary>
+    [SceneRequired] public SceneObject? dough;
+    /// <summary>The rolled look laid over the dough, fading in as it grows.</summary>
+    [SceneRequired] public SceneObject? rolled;
     public const float UpperLimit = -1.95f;
     public const float LowerLimit = -3.8f;
     private const float Growth = 0.01f;
@@ -31,6 +35,12 @@ public sealed class RollingPin : Component
 
     /// <summary>The band its strokes run in, for the keys and the pad.</summary>
     public static StrokeBand Strokes => new(LowerLimit, UpperLimit);
+
+    public IEnumerable<SceneProblemDetail> CheckSceneData()
+    {
+        if (rolled is not null && rolled.Get<Sprite>() is null)
+            yield return new(nameof(rolled), $"'{rolled.Path}' has no Sprite");
+    }
 
     internal void Pressed() => AudioManager.Of(Engine)?.Play(Sound);
 
@@ -48,8 +58,7 @@ public sealed class RollingPin : Component
         if (y != tempPos)
         {
             tempPos = y;
-            var dough = Engine.Find(DoughName)!;
-            var s = dough.LocalScale;
+            var s = dough!.LocalScale;
             if (s.X <= 1f && s.Y <= 1f) Grow(dough, s);
             else Finish(drag, dough);
         }
@@ -60,9 +69,8 @@ public sealed class RollingPin : Component
     {
         SetPlayer(true);
         Engine.Tweens.Scale(dough, new Vector3(s.X + Growth, s.Y + Growth, 0f), 0.5f);
-        var overlay = dough.FirstChild!.Get<Sprite>()!;
         // Many steps roll a dough whose overlay started well above zero: opacity cannot go past full.
-        overlay.color = new Color(1, 1, 1, MathF.Min(1f, overlay.color.a + Growth));
+        if (rolled?.Get<Sprite>() is { } overlay) overlay.color = new Color(1, 1, 1, MathF.Min(1f, overlay.color.a + Growth));
     }
 
     private void Finish(ItemsDrag drag, SceneObject dough)

@@ -33,11 +33,12 @@ public class RollingStepTests
     }
 
     [Fact]
-    public void The_pin_is_the_item_with_the_rolling_part_whatever_its_object_is_called()
+    public void The_pin_is_the_item_with_the_rolling_part_whatever_it_and_the_dough_are_called()
     {
         var (host, pin, dough) = Start();
         using var _ = host;
         pin.Name = "Pin";
+        dough.Name = "Base";
         var start = dough.LocalScale;
         host.PressAt(new Vector2(0, -2.5f));
         for (var i = 0; i < 6; i++) host.MoveTo(new Vector2(0, i % 2 == 0 ? -3.2f : -2.4f));

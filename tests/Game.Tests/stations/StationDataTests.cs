@@ -42,6 +42,12 @@ public class StationDataTests
             "PizzaMaking", c => c.Remove("PizzaMaking", "Rolling Pin", "RollingPin"),
             "Main Camera", "PizzaMaking", "rollingPin", "'Rolling Pin' has no RollingPin"
         },
+        // The pin rolls the dough it names, whatever the dough is called.
+        { "PizzaMaking", c => c.Unset("PizzaMaking", "Rolling Pin", "RollingPin", "dough"), "Rolling Pin", "RollingPin", "dough", "is required and not given" },
+        {
+            "PizzaMaking", c => c.Remove("PizzaMaking", "Board/Dough/Rolled", "Sprite"),
+            "Rolling Pin", "RollingPin", "rolled", "'Board/Dough/Rolled' has no Sprite"
+        },
         {
             "MainMenu", c => c.Unset("MainMenu", "Menu Canvas/Privacy Notice", "PrivacyPolicyController", "mainMenu"),
             "Menu Canvas/Privacy Notice", "PrivacyPolicyController", "mainMenu", "is required and not given"
