@@ -143,14 +143,16 @@ public sealed class PointerRouter
     {
         if (press.Placing)
         {
-            var owner = layers.Owner(pos, out _);
-            EndPlacing();
-            // The click that drops the item is spent on it; one that a layer above the world owns goes on to that layer.
-            if (owner == layers.World)
+            // The click that drops the item is spent on it. One that a layer above the world owns (the
+            // gear, a popup's answer) is that layer's alone: the item goes home quietly, as Esc and the
+            // mouse taking over from the keys send it, rather than being dropped there as well.
+            if (layers.Owner(pos, out _) == layers.World)
             {
+                EndPlacing();
                 press.SpendRelease();
                 return;
             }
+            Cancel(EndPlacing);
         }
         if (guard.HoldsBack(pos))
         {

@@ -59,7 +59,7 @@ public sealed class ClickToPlaceTests
     }
 
     [Fact]
-    public void While_an_item_follows_a_click_on_a_popup_goes_to_the_popup_and_esc_puts_the_item_back()
+    public void While_an_item_follows_a_click_on_a_popup_or_the_gear_goes_there_alone_and_the_item_back_quietly_as_esc_puts_it()
     {
         using var host = GameHosts.Scene("Shop");
         host.Wait(1.6f);
@@ -72,11 +72,13 @@ public sealed class ClickToPlaceTests
         host.Wait(0.8f);
         Assert.Equal(home, flour.Position);
 
+        // One click on the gear does one thing: the menu opens, and the item goes home quietly, as Esc sends it.
         host.Input.ClickAt(host.WorldPointOf("Pizza Items/Flour"));
         host.Click("Persistent/Settings/Settings Canvas/Gear");
         Assert.False(host.Engine.Pointer.Placing);
         host.Wait(0.8f);
         Assert.True(Game.flow.SettingPanel.Of(host.Engine)!.openMenu);
         Assert.Equal(home, flour.Position);
+        Assert.DoesNotContain(Game.core.NotYet.SoundName, host.Effects());
     }
 }
