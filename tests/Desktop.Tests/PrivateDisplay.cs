@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace LittleKitchen.Desktop.Tests;
 
@@ -12,7 +11,6 @@ namespace LittleKitchen.Desktop.Tests;
 /// </summary>
 internal sealed class PrivateDisplay : IDisposable
 {
-    private const int SigTerm = 15;
     private readonly Process server;
 
     public PrivateDisplay(int width, int height)
@@ -63,11 +61,8 @@ internal sealed class PrivateDisplay : IDisposable
     public void Dispose()
     {
         // Asked to end, the server takes its lock file and socket with it; killed, it would leave both behind.
-        if (!server.HasExited && (Kill(server.Id, SigTerm) != 0 || !server.WaitForExit(10_000))) server.Kill();
+        if (ChildSignal.Send(server, ChildSignal.Terminate) && !server.WaitForExit(10_000)) server.Kill();
         server.WaitForExit();
         server.Dispose();
     }
-
-    [DllImport("libc", EntryPoint = "kill")]
-    private static extern int Kill(int pid, int signal);
 }

@@ -36,7 +36,7 @@ public class SignalTests
                 Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the main menu never started");
                 Thread.Sleep(50);
             }
-            using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(ChildSignal.Send(game, ChildSignal.Named(signal)), "the game stopped before the signal: " + string.Join('\n', said));
             Assert.True(game.WaitForExit(30_000), "the game did not quit on SIG" + signal);
             game.WaitForExit();
         }
