@@ -78,6 +78,16 @@ public sealed class TextCacheTests
         Assert.Equal(1, PaintedBy(_ => { }));
         Assert.Equal(0, PaintedBy(_ => { }));
 
+        // A face linked to the system's copy: that copy updated, the link itself untouched.
+        var linked = Path.Combine(root, "fonts", "Quicksand-Bold.ttf");
+        var system = dir.File("Quicksand-Bold.ttf");
+        File.Move(linked, system);
+        File.CreateSymbolicLink(linked, system);
+        Assert.Equal(0, PaintedBy(_ => { }));
+        File.SetLastWriteTimeUtc(system, new DateTime(2002, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+        Assert.Equal(1, PaintedBy(_ => { }));
+        Assert.Equal(0, PaintedBy(_ => { }));
+
         foreach (var damage in new Action<string>[]
         {
             path => { var b = File.ReadAllBytes(path); b[^7] ^= 0x40; File.WriteAllBytes(path, b); },

@@ -142,7 +142,11 @@ internal sealed class TextCache
         try
         {
             foreach (var f in new DirectoryInfo(fontsFolder).EnumerateFiles().OrderBy(f => f.Name, StringComparer.Ordinal))
-                described.Append(CultureInfo.InvariantCulture, $"{f.Name}:{f.Length}:{f.LastWriteTimeUtc.Ticks};");
+            {
+                // An installed game links a face to the system's copy, which the system may update.
+                var file = f.LinkTarget is not null ? f.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? f : f;
+                described.Append(CultureInfo.InvariantCulture, $"{f.Name}:{(file.Exists ? file.Length : -1)}:{file.LastWriteTimeUtc.Ticks};");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
