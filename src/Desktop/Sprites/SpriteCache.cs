@@ -29,11 +29,14 @@ public sealed class SpriteCache
     private const int HeaderSize = 4 + 4 + 4 + 8;
 
     private readonly string? folder;
-    private readonly object gate = new();
-    private string? currentSet;
+    private readonly CacheSets? sets;
     private int damaged;
 
-    public SpriteCache(string? folder) => this.folder = folder;
+    public SpriteCache(string? folder)
+    {
+        this.folder = folder;
+        if (folder is not null) sets = new CacheSets(folder, OtherSetsKept);
+    }
 
     public string? Folder => folder;
 
@@ -194,55 +197,13 @@ public sealed class SpriteCache
         return null;
     }
 
-    /// <summary>
-    /// The folder of a set, marked as the newest whenever the run turns to it; the other sets beyond
-    /// <see cref="OtherSetsKept"/> go then, the longest unused first.
-    /// </summary>
-    private string Use(string set)
-    {
-        var dir = Path.Combine(folder!, set);
-        lock (gate)
-        {
-            if (set == currentSet) return dir;
-            currentSet = set;
-            try
-            {
-                Directory.CreateDirectory(dir);
-                // The folder's time says which set was used last; the wall clock is what the next run compares.
-#pragma warning disable RS0030
-                Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
-#pragma warning restore RS0030
-                Prune(set);
-                DropOlderEntries(dir);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The reads and writes that follow say what they can.
-            }
-        }
-        return dir;
-    }
+    private string Use(string set) => sets!.Use(set, TurnedTo);
 
-    private void Prune(string current)
+    private static void TurnedTo(string dir)
     {
-        var root = new DirectoryInfo(folder!);
-        var others = root.EnumerateDirectories()
-            .Where(d => d.Name != current)
-            .OrderByDescending(d => d.LastWriteTimeUtc)
-            .Skip(OtherSetsKept);
-        foreach (var old in others)
-        {
-            try
-            {
-                old.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Tried again at the next new size.
-            }
-        }
-        // Entries from before sets existed sit loose in the folder.
-        foreach (var loose in root.EnumerateFiles()) TryDelete(loose.FullName);
+        // Entries from before sets existed sit loose in the folder above the sets.
+        foreach (var loose in Directory.EnumerateFiles(Path.GetDirectoryName(dir)!)) TryDelete(loose);
+        DropOlderEntries(dir);
     }
 
     /// <summary>Entries an older game wrote under names this one never asks for would sit in the set for good.</summary>

@@ -32,15 +32,15 @@ internal sealed class TextCache
 
     private readonly string? folder;
     private readonly string fontsFolder;
-    private readonly object gate = new();
+    private readonly CacheSets? sets;
     private string? faces;
     private string set = "scale-1";
-    private string? usedSet;
 
     public TextCache(string? folder, string assetsRoot)
     {
         this.folder = folder;
         fontsFolder = Path.Combine(assetsRoot, "fonts");
+        if (folder is not null) sets = new CacheSets(folder, otherSetsKept: 1);
     }
 
     /// <summary>Entries found damaged (and deleted) so far in this run.</summary>
@@ -164,30 +164,7 @@ internal sealed class TextCache
     }
 
     /// <summary>The folder of the set in use; the sets beyond it and the one used before go when the run turns to it.</summary>
-    private string Use()
-    {
-        var dir = Path.Combine(folder!, set);
-        lock (gate)
-        {
-            if (set == usedSet) return dir;
-            usedSet = set;
-            try
-            {
-                Directory.CreateDirectory(dir);
-                // The folder's time says which set was used last; the wall clock is what the next run compares.
-#pragma warning disable RS0030
-                Directory.SetLastWriteTimeUtc(dir, DateTime.UtcNow);
-#pragma warning restore RS0030
-                foreach (var old in new DirectoryInfo(folder!).EnumerateDirectories().Where(d => d.Name != set).OrderByDescending(d => d.LastWriteTimeUtc).Skip(1))
-                    old.Delete(recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The reads and writes that follow say what they can.
-            }
-        }
-        return dir;
-    }
+    private string Use() => sets!.Use(set);
 
     private static void TryDelete(string path)
     {
