@@ -1,5 +1,4 @@
 using System.Globalization;
-using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Text;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Locales;
@@ -14,21 +13,18 @@ namespace LittleKitchen.Desktop.Tests;
 /// </summary>
 public sealed class HardScriptTests : IDisposable
 {
-    private static readonly string Root = GameContent.FindAssetsRoot()!;
     private static readonly FontAsset Bold = new("fonts/Quicksand-Bold.ttf");
-    private readonly CapturedLog captured = new();
-    private readonly FontFaces faces;
+    private readonly GameShaper game = new();
+    private readonly CapturedLog captured;
     private readonly TextShaper shaper;
 
     public HardScriptTests()
     {
-        var log = new GameLog();
-        log.AddSink(captured);
-        faces = new FontFaces(Root, log);
-        shaper = new TextShaper(faces);
+        captured = game.Captured;
+        shaper = game.Shaper;
     }
 
-    public void Dispose() => faces.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static Language Lang(string code, bool rtl = false) => Languages.Find(code) ?? new Language(code, code, RightToLeft: rtl);
 

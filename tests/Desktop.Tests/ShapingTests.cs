@@ -1,4 +1,3 @@
-using LittleKitchen.Desktop.Boot;
 using LittleKitchen.Desktop.Text;
 using LittleKitchen.Platform.Assets;
 using LittleKitchen.Platform.Locales;
@@ -10,21 +9,19 @@ namespace LittleKitchen.Desktop.Tests;
 /// <summary>Texts shaped with HarfBuzz and the game's own fonts, without a window.</summary>
 public sealed class ShapingTests : IDisposable
 {
-    private static readonly string Root = GameContent.FindAssetsRoot()!;
+    private static readonly string Root = GameShaper.Root;
     private static readonly FontAsset Bold = new("fonts/Quicksand-Bold.ttf");
-    private readonly CapturedLog captured = new();
-    private readonly FontFaces faces;
+    private readonly GameShaper game = new();
+    private readonly CapturedLog captured;
     private readonly TextShaper shaper;
 
     public ShapingTests()
     {
-        var log = new GameLog();
-        log.AddSink(captured);
-        faces = new FontFaces(Root, log);
-        shaper = new TextShaper(faces);
+        captured = game.Captured;
+        shaper = game.Shaper;
     }
 
-    public void Dispose() => faces.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void A_line_of_a_hundred_thousand_characters_is_shaped_no_further_than_the_cap()

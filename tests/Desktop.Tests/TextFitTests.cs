@@ -19,26 +19,24 @@ namespace LittleKitchen.Desktop.Tests;
 /// </summary>
 public sealed class TextFitTests : IDisposable
 {
-    private static readonly string Root = GameContent.FindAssetsRoot()!;
-    private readonly CapturedLog captured = new();
-    private readonly GameLog log = new();
-    private readonly FontFaces faces;
+    private static readonly string Root = GameShaper.Root;
+    private readonly GameShaper game = new();
+    private readonly CapturedLog captured;
     private readonly TextShaper shaper;
 
     public TextFitTests()
     {
-        log.AddSink(captured);
-        faces = new FontFaces(Root, log);
-        shaper = new TextShaper(faces);
+        captured = game.Captured;
+        shaper = game.Shaper;
     }
 
-    public void Dispose() => faces.Dispose();
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<string> LanguageCodes() => new(Languages.All.Select(l => l.Code));
 
     private HeadlessHost Host(Language language)
     {
-        var content = GameContent.Create(Root, log);
+        var content = GameContent.Create(Root, game.Log);
         var host = new HeadlessHost(new HeadlessOptions { Scenes = content.Scenes, Assets = content.Assets, Game = content.Game });
         host.Engine.Texts.SetLanguage(language);
         shaper.Language = language;
